@@ -198,7 +198,7 @@ public sealed class Curve
     {
         float dt = b.Time - a.Time;
         if (dt <= 0f) return b.Value;
-        if (float.IsInfinity(a.OutTangent) || float.IsInfinity(b.InTangent)) return a.Value;
+        if (float.IsInfinity(a.OutTangent) || float.IsInfinity(b.InTangent)) return time < b.Time ? a.Value : b.Value;
 
         float s = (time - a.Time) / dt;
         float s2 = s * s;
