@@ -3,13 +3,15 @@ using ShiftRacer.Platform.Mathematics;
 
 namespace Torvel.Utils;
 
+// TODO: add the node, layer and navigation helpers once the platform has those types:
+// Reset(node, parent), ResetLocal(node), IsInLayerMask(layerMask, object),
+// CalculatePath(start, end, path), SetTargetRotation(joint, targetRotation, startRotation, worldSpace),
+// and a ToLayer overload for the platform's layer mask type if it gets one.
+
 /// <summary>
 /// Number, vector and rotation helpers written as extensions so that they read as methods of the
 /// value (<c>x.Map(...)</c>, <c>v.WithY(...)</c>). Pure and allocation-free unless noted.
 /// </summary>
-// TODO: add the node, layer and navigation helpers once the platform has those types:
-// Reset(node, parent), ResetLocal(node), IsInLayerMask(layerMask, object),
-// CalculatePath(start, end, path) and SetTargetRotation(joint, targetRotation, startRotation, worldSpace).
 public static class ExtensionMethods
 {
     // ---- Numbers ----
