@@ -1,0 +1,76 @@
+using System.Globalization;
+
+namespace ShiftRacer.Platform.Device;
+
+/// <summary>
+/// The application and device: persistent data directory, system language, the seeded random source and
+/// the platform log.
+/// </summary>
+public sealed class AppEnvironment
+{
+    public const string ApplicationFolder = "ShiftRacer";
+
+    public AppEnvironment(string? dataDirectory = null, string? language = null, int? seed = null, PlatformLog? log = null)
+    {
+        DataDirectory = Path.GetFullPath(dataDirectory ?? DefaultDataDirectory());
+        SystemLanguage = language ?? DetectLanguage();
+        Seed = seed;
+        Random = seed.HasValue ? new Random(seed.Value) : new Random();
+        Log = log ?? new PlatformLog();
+    }
+
+    /// <summary>Where stored progress and run files live; created on first use.</summary>
+    public string DataDirectory { get; }
+
+    /// <summary>Language as an English name ("English", "German", …) from the OS locale or an override.</summary>
+    public string SystemLanguage { get; }
+
+    public int? Seed { get; }
+    public Random Random { get; }
+    public PlatformLog Log { get; }
+
+    /// <summary>True for scripted runs (autoplay, captures): no pause on focus loss, no prompts.</summary>
+    public bool Scripted { get; set; }
+
+    public string EnsureDataDirectory()
+    {
+        Directory.CreateDirectory(DataDirectory);
+        return DataDirectory;
+    }
+
+    private static string DefaultDataDirectory()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (string.IsNullOrWhiteSpace(xdg) || !Path.IsPathRooted(xdg))
+        {
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            xdg = Path.Combine(home, ".local", "share");
+        }
+        return Path.Combine(xdg, ApplicationFolder);
+    }
+
+    private static string DetectLanguage()
+    {
+        foreach (var name in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+        {
+            var value = Environment.GetEnvironmentVariable(name);
+            if (string.IsNullOrWhiteSpace(value) || value is "C" or "POSIX" || value.StartsWith("C.", StringComparison.Ordinal)) continue;
+            var code = value.Split('.', '@')[0].Replace('_', '-');
+            try
+            {
+                return EnglishName(CultureInfo.GetCultureInfo(code));
+            }
+            catch (CultureNotFoundException)
+            {
+            }
+        }
+        return EnglishName(CultureInfo.CurrentUICulture);
+    }
+
+    private static string EnglishName(CultureInfo culture)
+    {
+        var neutral = culture.IsNeutralCulture || culture.Parent == CultureInfo.InvariantCulture ? culture : culture.Parent;
+        if (neutral == CultureInfo.InvariantCulture || string.IsNullOrEmpty(neutral.Name)) return "English";
+        return neutral.EnglishName.Split(' ')[0];
+    }
+}

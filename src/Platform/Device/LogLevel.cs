@@ -1,0 +1,9 @@
+namespace ShiftRacer.Platform.Device;
+
+public enum LogLevel
+{
+    Information,
+    Warning,
+    Error,
+    Exception,
+}

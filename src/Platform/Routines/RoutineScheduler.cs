@@ -1,0 +1,173 @@
+using System.Collections;
+
+namespace ShiftRacer.Platform.Routines;
+
+/// <summary>
+/// Resumes routines at their points of the frame: after each physics step, after the frame update, and
+/// after drawing. Queues are swapped, never reallocated, so resuming allocates nothing.
+/// </summary>
+internal sealed class RoutineScheduler
+{
+    private readonly Engine _engine;
+    private List<Routine> _frame = new();
+    private List<Routine> _frameSpare = new();
+    private List<Routine> _fixed = new();
+    private List<Routine> _fixedSpare = new();
+    private List<Routine> _end = new();
+    private List<Routine> _endSpare = new();
+
+    public RoutineScheduler(Engine engine) => _engine = engine;
+
+    public int CurrentFrame => _engine.Time.FrameCount;
+
+    public int WaitingCount => _frame.Count + _fixed.Count + _end.Count;
+
+    public void Start(Routine routine)
+    {
+        routine.Scheduler = this;
+        Advance(routine);
+    }
+
+    public void ResumeFrame() => Drain(ref _frame, ref _frameSpare, checkReady: true);
+    public void ResumeFixed() => Drain(ref _fixed, ref _fixedSpare, checkReady: false);
+    public void ResumeEndOfFrame() => Drain(ref _end, ref _endSpare, checkReady: false);
+
+    private void Drain(ref List<Routine> queue, ref List<Routine> spare, bool checkReady)
+    {
+        if (queue.Count == 0) return;
+        (queue, spare) = (spare, queue);
+        var current = spare;
+        for (int i = 0; i < current.Count; i++)
+        {
+            var r = current[i];
+            if (r.IsDone) continue;
+            if (checkReady && !IsReady(r)) { queue.Add(r); continue; }
+            Advance(r);
+        }
+        current.Clear();
+    }
+
+    private bool IsReady(Routine r)
+    {
+        if (CurrentFrame < r.ReadyFrame) return false;
+        return r.Kind switch
+        {
+            WaitKind.GameSeconds => _engine.Time.TimeAsDouble >= r.ResumeAt - 1e-9,
+            WaitKind.RealSeconds => _engine.Time.RealtimeAsDouble >= r.ResumeAt - 1e-9,
+            WaitKind.While => !((WaitWhile)r.WaitObject!).Condition(),
+            WaitKind.Until => ((WaitUntil)r.WaitObject!).Condition(),
+            WaitKind.Custom => !((CustomYieldInstruction)r.WaitObject!).KeepWaiting,
+            _ => true,
+        };
+    }
+
+    private void Advance(Routine r)
+    {
+        if (r.IsDone) return;
+        bool more;
+        try
+        {
+            more = r.Body.MoveNext();
+        }
+        catch (Exception e) when (!_engine.RethrowExceptions)
+        {
+            _engine.App.Log.Exception(e, r.Owner.ToString());
+            r.Finish();
+            return;
+        }
+        catch
+        {
+            r.Finish();
+            throw;
+        }
+        if (r.IsDone) return; // stopped from inside
+        if (!more) { r.Finish(); return; }
+        Schedule(r, r.Body.Current);
+    }
+
+    private void Schedule(Routine r, object? wait)
+    {
+        int next = CurrentFrame + 1;
+        r.WaitObject = wait;
+        r.ReadyFrame = next;
+        switch (wait)
+        {
+            case null:
+                r.Kind = WaitKind.NextFrame;
+                _frame.Add(r);
+                break;
+            case WaitForSeconds s:
+                r.Kind = WaitKind.GameSeconds;
+                r.ResumeAt = _engine.Time.TimeAsDouble + s.Seconds;
+                _frame.Add(r);
+                break;
+            case WaitForSecondsRealtime s:
+                r.Kind = WaitKind.RealSeconds;
+                r.ResumeAt = _engine.Time.RealtimeAsDouble + s.Seconds;
+                _frame.Add(r);
+                break;
+            case WaitWhile:
+                r.Kind = WaitKind.While;
+                _frame.Add(r);
+                break;
+            case WaitUntil:
+                r.Kind = WaitKind.Until;
+                _frame.Add(r);
+                break;
+            case CustomYieldInstruction custom:
+                r.Kind = WaitKind.Custom;
+                custom.Begin(_engine);
+                _frame.Add(r);
+                break;
+            case WaitForEndOfFrame:
+                r.Kind = WaitKind.EndOfFrame;
+                _end.Add(r);
+                break;
+            case WaitForFixedUpdate:
+                r.Kind = WaitKind.FixedStep;
+                _fixed.Add(r);
+                break;
+            case Routine other:
+                WaitFor(r, other);
+                break;
+            case IEnumerator nested:
+                WaitFor(r, r.Owner.StartRoutine(nested));
+                break;
+            default:
+                r.Kind = WaitKind.NextFrame;
+                _frame.Add(r);
+                break;
+        }
+    }
+
+    private void WaitFor(Routine r, Routine other)
+    {
+        if (other.IsDone)
+        {
+            r.Kind = WaitKind.NextFrame;
+            r.ReadyFrame = Math.Max(CurrentFrame, other.EndFrame) + 1;
+            _frame.Add(r);
+            return;
+        }
+        r.Kind = WaitKind.Routine;
+        r.Awaited = other;
+        (other.Waiters ??= new List<Routine>()).Add(r);
+    }
+
+    /// <summary>A routine ended: the ones waiting for it resume in the frame after this one, at the earliest.</summary>
+    internal void OnEnded(Routine ended)
+    {
+        var waiters = ended.Waiters;
+        if (waiters == null) return;
+        for (int i = 0; i < waiters.Count; i++)
+        {
+            var w = waiters[i];
+            if (w.IsDone || w.Awaited != ended) continue;
+            w.Awaited = null;
+            w.Kind = WaitKind.NextFrame;
+            w.ReadyFrame = CurrentFrame + 1;
+            _frame.Add(w);
+        }
+        waiters.Clear();
+    }
+}

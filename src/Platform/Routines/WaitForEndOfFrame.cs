@@ -1,0 +1,6 @@
+namespace ShiftRacer.Platform.Routines;
+
+/// <summary>Resumes after the frame has been drawn.</summary>
+public sealed class WaitForEndOfFrame
+{
+}

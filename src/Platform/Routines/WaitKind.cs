@@ -1,0 +1,14 @@
+namespace ShiftRacer.Platform.Routines;
+
+internal enum WaitKind
+{
+    NextFrame,
+    GameSeconds,
+    RealSeconds,
+    While,
+    Until,
+    Custom,
+    Routine,
+    EndOfFrame,
+    FixedStep,
+}

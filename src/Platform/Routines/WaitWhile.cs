@@ -1,0 +1,8 @@
+namespace ShiftRacer.Platform.Routines;
+
+/// <summary>Waits while the condition holds; tested once per frame.</summary>
+public sealed class WaitWhile
+{
+    public WaitWhile(Func<bool> condition) => Condition = condition ?? throw new ArgumentNullException(nameof(condition));
+    public Func<bool> Condition { get; }
+}
