@@ -1,0 +1,254 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace ShiftRacer.Platform.Physics.Simulation;
+
+/// <summary>
+/// The simulated world, with Jitter2 kept out of sight: bodies with shapes on 32 layers, a layer collision
+/// matrix, trigger shapes that report enter/leave after each step, ray casts by layer mask and rotation
+/// joints. Deterministic (same inputs, same bits) and single-threaded; a step allocates nothing.
+/// </summary>
+internal sealed class PhysicsSpace : IDisposable
+{
+    private readonly World _world;
+    private readonly LayerMatrix _layers = new();
+    private readonly TriggerTracker _triggers;
+    private readonly List<PhysicsBody> _bodies = new();
+    private readonly List<PhysicsBody> _movingBodies = new();
+    private readonly List<PhysicsShape> _repairs = new();
+    private readonly List<PhysicsJoint> _joints = new();
+    private readonly DynamicTree.RayCastFilterPre _rayPre;
+    private readonly DynamicTree.RayCastFilterPost _rayPost;
+    private int _rayMask;
+    private int _nextBodyId;
+    private int _nextShapeId;
+
+    public PhysicsSpace()
+    {
+        _world = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            BroadPhaseFilter = new ShapePairFilter(_layers),
+        };
+        _triggers = new TriggerTracker(_world.DynamicTree, _layers);
+        // One delegate pair for every cast; the mask travels in a field (casts run on one thread).
+        _rayPre = AcceptCandidate;
+        _rayPost = AcceptHit;
+    }
+
+    /// <summary>Gravity acceleration, (0, −9.81, 0) by default.</summary>
+    public Vector3 Gravity
+    {
+        get => _world.Gravity;
+        set => _world.Gravity = value;
+    }
+
+    /// <summary>Solver sub-steps per step (1 by default); more resolve penetrations faster at a cost.</summary>
+    public int Substeps
+    {
+        get => _world.SubstepCount;
+        set => _world.SubstepCount = value;
+    }
+
+    /// <summary>Length of the last step; until the first one, the usual 0.02 s.</summary>
+    public float LastStep { get; private set; } = 0.02f;
+
+    /// <summary>Steps run so far.</summary>
+    public long StepCount { get; private set; }
+
+    public IReadOnlyList<PhysicsBody> Bodies => _bodies;
+
+    /// <summary>Enter/leave events of the last <see cref="Step"/>, by trigger creation order, then other shape's.</summary>
+    public ReadOnlySpan<TriggerEvent> TriggerEvents => _triggers.Events;
+
+    /// <summary>Trigger/shape pairs overlapping after the last step, in the same order.</summary>
+    public ReadOnlySpan<TriggerPair> TriggerOverlaps => _triggers.Overlaps;
+
+    public PhysicsBody CreateBody(BodyMotion motion, Vector3 position, Quaternion rotation)
+    {
+        ObjectDisposedException.ThrowIf(_world.IsDisposed, this);
+        var raw = _world.CreateRigidBody();
+        var body = new PhysicsBody(this, raw, ++_nextBodyId, motion)
+        {
+            Position = position,
+            Rotation = rotation,
+            LinearDamping = 0f,
+        };
+        _bodies.Add(body);
+        if (motion != BodyMotion.Static) _movingBodies.Add(body);
+        body.PrimeGravity();
+        return body;
+    }
+
+    /// <summary>Removes the body with its shapes and joints; triggers it was in hear nothing of it.</summary>
+    public void RemoveBody(PhysicsBody body)
+    {
+        if (body.Space != this) throw new ArgumentException("The body belongs to another space.", nameof(body));
+        if (body.IsRemoved) return;
+        foreach (var shape in body.Shapes) _triggers.Forget(shape);
+        for (int i = _joints.Count - 1; i >= 0; i--)
+        {
+            var joint = _joints[i];
+            if (joint.Body == body || joint.Connected == body) RemoveJoint(joint);
+        }
+        body.MarkRemoved();
+        _bodies.Remove(body);
+        _movingBodies.Remove(body);
+        _world.Remove(body.Raw);
+    }
+
+    /// <summary>Makes shapes on layers <paramref name="a"/> and <paramref name="b"/> pass through each other (or collide again).</summary>
+    public void SetLayersIgnored(int a, int b, bool ignored)
+    {
+        bool was = !_layers.Collides(a, b);
+        _layers.SetIgnored(a, b, ignored);
+        if (was == ignored) return;
+        foreach (var body in _bodies)
+        {
+            foreach (var shape in body.Shapes)
+            {
+                if (shape.Layer == a || shape.Layer == b) OnPairingChanged(shape);
+            }
+        }
+    }
+
+    public bool AreLayersIgnored(int a, int b)
+    {
+        LayerMatrix.CheckLayer(a);
+        LayerMatrix.CheckLayer(b);
+        return !_layers.Collides(a, b);
+    }
+
+    /// <summary>Advances the simulation by <paramref name="dt"/> seconds, then updates the trigger overlaps.</summary>
+    public void Step(float dt)
+    {
+        ObjectDisposedException.ThrowIf(_world.IsDisposed, this);
+        RepairPairs();
+        _world.Step(dt, multiThread: false);
+        LastStep = dt;
+        StepCount++;
+        _triggers.Update(_movingBodies);
+    }
+
+    /// <summary>
+    /// Nearest hit along the ray within <paramref name="maxDistance"/> on the layers of <paramref name="layerMask"/>.
+    /// Triggers and disabled shapes are never hit, nor a shape the ray starts inside (a character can cast from
+    /// its own centre); such a cast goes on to what lies beyond. A miss gives an empty hit.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out SpaceRayHit hit)
+    {
+        hit = default;
+        float length = direction.Length();
+        if (!(length > 1e-12f) || !(maxDistance > 0f) || layerMask == 0) return false;
+        JVector dir = direction / length;
+        _rayMask = layerMask;
+        if (!_world.DynamicTree.RayCast(origin, dir, maxDistance, _rayPre, _rayPost, out var proxy, out var normal, out var lambda))
+            return false;
+        var shape = ((IShapeProxy)proxy!).Shape;
+        Vector3 n = normal;
+        float nl = n.Length();
+        if (nl > 0f) n /= nl;
+        hit = new SpaceRayHit(origin + (Vector3)dir * lambda, n, lambda, shape);
+        return true;
+    }
+
+    /// <summary>
+    /// A rotation drive that turns <paramref name="body"/> relative to <paramref name="connected"/> (the world
+    /// when null); see <see cref="PhysicsJoint"/> for the frame. Translation stays free.
+    /// </summary>
+    public PhysicsJoint CreateJoint(PhysicsBody body, PhysicsBody? connected, Vector3 axis, Vector3 secondaryAxis)
+    {
+        if (body.Space != this || body.IsRemoved) throw new ArgumentException("The body is not in this space.", nameof(body));
+        if (connected != null && (connected.Space != this || connected.IsRemoved))
+            throw new ArgumentException("The connected body is not in this space.", nameof(connected));
+        if (connected == body) throw new ArgumentException("A body cannot be jointed to itself.", nameof(connected));
+        var joint = new PhysicsJoint(_world, body, connected, axis, secondaryAxis);
+        _joints.Add(joint);
+        return joint;
+    }
+
+    public void RemoveJoint(PhysicsJoint joint)
+    {
+        if (joint.IsRemoved) return;
+        _joints.Remove(joint);
+        joint.Remove(_world);
+    }
+
+    public void Dispose()
+    {
+        if (_world.IsDisposed) return;
+        foreach (var body in _bodies) body.MarkRemoved();
+        _bodies.Clear();
+        _movingBodies.Clear();
+        _world.Dispose();
+    }
+
+    internal int NextShapeId() => ++_nextShapeId;
+
+    internal void AttachShape(PhysicsShape shape)
+    {
+        if (!shape.InTree) return;
+        var raw = shape.Body.Raw;
+        foreach (var proxy in shape.Proxies) raw.AddShape(proxy, MassInertiaUpdateMode.Preserve);
+        shape.AttachedAtStep = StepCount;
+    }
+
+    internal void DetachShape(PhysicsShape shape)
+    {
+        _triggers.Forget(shape);
+        if (shape.IsRemoved || shape.Proxies.Length == 0 || shape.Proxies[0].RigidBody == null) return;
+        var raw = shape.Body.Raw;
+        foreach (var proxy in shape.Proxies) raw.RemoveShape(proxy, MassInertiaUpdateMode.Preserve);
+    }
+
+    internal void OnEnabledChanged(PhysicsShape shape)
+    {
+        if (shape.Enabled) AttachShape(shape);
+        else DetachShape(shape);
+        shape.Body.RefreshMass();
+    }
+
+    // A new trigger flag starts the shape afresh: it leaves its pairs silently, like a disabled shape.
+    internal void OnTriggerFlagChanged(PhysicsShape shape)
+    {
+        _triggers.Forget(shape);
+        OnPairingChanged(shape);
+    }
+
+    // Jitter2 filters a pair once, when it is found; a shape whose filter inputs change must be found again.
+    internal void OnPairingChanged(PhysicsShape shape)
+    {
+        if (!shape.InTree || shape.RepairQueued || shape.AttachedAtStep == StepCount) return;
+        shape.RepairQueued = true;
+        _repairs.Add(shape);
+    }
+
+    internal void OnMotionChanged(PhysicsBody body, BodyMotion old)
+    {
+        if (old == BodyMotion.Static) _movingBodies.Add(body);
+        else if (body.Motion == BodyMotion.Static) _movingBodies.Remove(body);
+    }
+
+    private void RepairPairs()
+    {
+        if (_repairs.Count == 0) return;
+        foreach (var shape in _repairs)
+        {
+            shape.RepairQueued = false;
+            if (!shape.InTree) continue;
+            var raw = shape.Body.Raw;
+            foreach (var proxy in shape.Proxies) raw.RemoveShape(proxy, MassInertiaUpdateMode.Preserve);
+            AttachShape(shape);
+        }
+        _repairs.Clear();
+    }
+
+    private bool AcceptCandidate(IDynamicTreeProxy proxy) =>
+        proxy is IShapeProxy p && !p.Shape.IsTrigger && (_rayMask & (1 << p.Shape.Layer)) != 0;
+
+    // Jitter2 reports a ray that starts inside a shape as a hit at 0 with no normal: skip it.
+    private static bool AcceptHit(DynamicTree.RayCastResult result) => result.Lambda > 0f || result.Normal != JVector.Zero;
+}

@@ -1,0 +1,9 @@
+namespace ShiftRacer.Platform.Physics.Simulation;
+
+/// <summary>Local axis a capsule runs along.</summary>
+internal enum ShapeAxis
+{
+    X,
+    Y,
+    Z,
+}

@@ -1,0 +1,9 @@
+namespace ShiftRacer.Platform.Physics.Simulation;
+
+internal enum ShapeKind
+{
+    Box,
+    Sphere,
+    Capsule,
+    Mesh,
+}

@@ -1,0 +1,8 @@
+using Jitter2.Collision.Shapes;
+
+namespace ShiftRacer.Platform.Physics.Simulation;
+
+internal sealed class SphereProxy(PhysicsShape shape, float radius) : SphereShape(radius), IShapeProxy
+{
+    public PhysicsShape Shape { get; } = shape;
+}

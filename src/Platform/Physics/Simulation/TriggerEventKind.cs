@@ -1,0 +1,7 @@
+namespace ShiftRacer.Platform.Physics.Simulation;
+
+internal enum TriggerEventKind
+{
+    Enter,
+    Leave,
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+using ShiftRacer.Platform.Physics.Simulation;
+using static ShiftRacer.Platform.Tests.Physics.Simulation.SpaceFixtures;
+
+namespace ShiftRacer.Platform.Tests.Physics.Simulation;
+
+public class ContactTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Capsule_dropped_from_three_metres_rests_within_a_centimetre(bool meshGround)
+    {
+        using var space = new PhysicsSpace();
+        if (meshGround)
+        {
+            var ground = space.CreateBody(BodyMotion.Static, Vector3.Zero, Quaternion.Identity);
+            Vector3[] v = [new(-20f, 0f, -20f), new(20f, 0f, -20f), new(20f, 0f, 20f), new(-20f, 0f, 20f)];
+            ground.AddMesh(v, [0, 2, 1, 0, 3, 2], doubleSided: false, Vector3.Zero, Quaternion.Identity);
+        }
+        else
+        {
+            AddGround(space);
+        }
+        // Bottom of the capsule 3 m above the surface.
+        var character = AddCharacter(space, 0.3f, 0.2f, y: 4f);
+        float lowest = float.MaxValue;
+        for (int i = 0; i < 150; i++)
+        {
+            space.Step(Step);
+            lowest = MathF.Min(lowest, character.Body.Position.Y);
+        }
+        Assert.InRange(character.Body.Position.Y, 0.99f, 1.01f);
+        Assert.InRange(lowest, 0.99f, 1.01f);
+    }
+
+    [Fact]
+    public void Characters_on_an_ignored_layer_pair_pass_through_each_other_but_stand_on_the_ground()
+    {
+        var (ignoredA, ignoredB) = Cross(ignore: true);
+        Assert.True(ignoredA.Z > 3.5f && ignoredB.Z < 0.5f, $"crossed: {ignoredA} {ignoredB}");
+        Assert.InRange(ignoredA.Y, 0.99f, 1.01f);
+        Assert.InRange(ignoredB.Y, 0.99f, 1.01f);
+
+        var (blockedA, blockedB) = Cross(ignore: false);
+        Assert.True(blockedA.Z < blockedB.Z, $"blocked: {blockedA} {blockedB}");
+    }
+
+    private static (Vector3 A, Vector3 B) Cross(bool ignore)
+    {
+        using var space = new PhysicsSpace();
+        AddGround(space, layer: 1);
+        var a = AddCharacter(space, 0f, 0f, layer: 8).Body;
+        var b = AddCharacter(space, 0f, 4f, layer: 8).Body;
+        if (ignore) space.SetLayersIgnored(8, 8, true);
+        for (int i = 0; i < 60; i++)
+        {
+            Walk(a, new Vector3(0f, 0f, 4f));
+            Walk(b, new Vector3(0f, 0f, -4f));
+            space.Step(Step);
+        }
+        return (a.Position, b.Position);
+    }
+
+    [Theory]
+    [InlineData("ground disabled")]
+    [InlineData("ground made a trigger")]
+    [InlineData("layers ignored after landing")]
+    [InlineData("ground moved to an ignored layer")]
+    public void Changing_a_resting_contact_lets_the_body_fall(string change)
+    {
+        using var space = new PhysicsSpace();
+        var ground = AddGround(space, layer: 1);
+        var character = AddCharacter(space, 0f, 0f, layer: 2);
+        Settle(space);
+        Assert.InRange(character.Body.Position.Y, 0.99f, 1.01f);
+
+        switch (change)
+        {
+            case "ground disabled": ground.Enabled = false; break;
+            case "ground made a trigger": ground.IsTrigger = true; break;
+            case "layers ignored after landing": space.SetLayersIgnored(1, 2, true); break;
+            case "ground moved to an ignored layer":
+                space.SetLayersIgnored(3, 2, true);
+                Settle(space, 5);
+                ground.Layer = 3;
+                break;
+        }
+        Settle(space, 25);
+        Assert.True(character.Body.Position.Y < 0f, $"y = {character.Body.Position.Y}");
+    }
+
+    [Fact]
+    public void Teleporting_a_walking_character_every_step_keeps_it_on_the_ground()
+    {
+        using var space = new PhysicsSpace();
+        AddGround(space);
+        var body = AddCharacter(space, 0f, 0f).Body;
+        Settle(space);
+        for (int i = 0; i < 100; i++)
+        {
+            body.Position += new Vector3(0f, 0f, 0.1f);
+            Walk(body, Vector3.Zero);
+            space.Step(Step);
+            Assert.InRange(body.Position.Y, 0.99f, 1.01f);
+        }
+        Assert.InRange(body.Position.Z, 10f - 1e-3f, 10f + 1e-3f);
+    }
+
+    [Fact]
+    public void Static_bodies_ignore_velocity_and_kinematic_ones_follow_it_through_contacts()
+    {
+        using var space = new PhysicsSpace();
+        AddGround(space);
+        var wall = AddStaticBox(space, new Vector3(0f, 1f, 3f), new Vector3(4f, 2f, 0.5f));
+        wall.Body.Velocity = new Vector3(0f, 0f, 5f);
+        Assert.Equal(Vector3.Zero, wall.Body.Velocity);
+
+        var platform = space.CreateBody(BodyMotion.Kinematic, new Vector3(0f, 1f, 0f), Quaternion.Identity);
+        platform.AddBox(Vector3.One, Vector3.Zero, Quaternion.Identity);
+        platform.Velocity = new Vector3(0f, 0f, 2f);
+        Settle(space, 100);
+        Assert.InRange(platform.Position.Z, 4f - 1e-3f, 4f + 1e-3f);
+        Assert.Equal(new Vector3(0f, 1f, 3f), wall.Body.Position);
+    }
+
+    [Fact]
+    public void Gravity_applies_from_the_first_step_and_follows_the_switch_at_once()
+    {
+        using var space = new PhysicsSpace();
+        Assert.Equal(new Vector3(0f, -9.81f, 0f), space.Gravity);
+        space.Gravity = new Vector3(0f, -2f, 0f);
+        var body = space.CreateBody(BodyMotion.Dynamic, Vector3.Zero, Quaternion.Identity);
+        body.AddSphere(0.5f, Vector3.Zero);
+        Settle(space, 50);
+        Assert.Equal(-2f, body.Velocity.Y, 1e-4f);
+
+        body.UseGravity = false;
+        body.Velocity = Vector3.Zero;
+        Settle(space, 10);
+        Assert.Equal(Vector3.Zero, body.Velocity);
+
+        body.UseGravity = true;
+        Settle(space, 10);
+        Assert.Equal(-0.4f, body.Velocity.Y, 1e-4f);
+
+        body.Motion = BodyMotion.Kinematic;
+        body.Velocity = Vector3.Zero;
+        body.Motion = BodyMotion.Dynamic;
+        Settle(space, 10);
+        Assert.Equal(-0.4f, body.Velocity.Y, 1e-4f);
+    }
+}
