@@ -1,0 +1,10 @@
+namespace ShiftRacer.Bench;
+
+/// <summary>The benchmark suites the bench program can run; add one line per suite.</summary>
+internal static class BenchSuites
+{
+    public static readonly IReadOnlyDictionary<string, Action<string[]>> All = new Dictionary<string, Action<string[]>>
+    {
+        ["core"] = Core.FrameLoopBench.Run,
+    };
+}
