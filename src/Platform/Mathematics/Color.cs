@@ -40,9 +40,13 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
         return true;
     }
 
+    [System.Text.Json.Serialization.JsonIgnore]
     public byte R8 => ToByte(R);
+    [System.Text.Json.Serialization.JsonIgnore]
     public byte G8 => ToByte(G);
+    [System.Text.Json.Serialization.JsonIgnore]
     public byte B8 => ToByte(B);
+    [System.Text.Json.Serialization.JsonIgnore]
     public byte A8 => ToByte(A);
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
