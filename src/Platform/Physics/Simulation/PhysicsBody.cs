@@ -112,11 +112,18 @@ internal sealed class PhysicsBody
         }
     }
 
+    /// <summary>Axes the simulation may not move or turn the body along; teleports still may.</summary>
+    public AxisLocks Locks
+    {
+        get => (AxisLocks)((int)MotionAxes.All & ~(int)Raw.AllowedMotion);
+        set => Raw.AllowedMotion = (MotionAxes)((int)MotionAxes.All & ~(int)(value & AxisLocks.All));
+    }
+
     /// <summary>Contacts and joints move the body but never turn it (characters).</summary>
     public bool FreezeRotation
     {
-        get => Raw.AllowedMotion == MotionAxes.Linear;
-        set => Raw.AllowedMotion = value ? MotionAxes.Linear : MotionAxes.All;
+        get => (Locks & AxisLocks.Angular) == AxisLocks.Angular;
+        set => Locks = value ? Locks | AxisLocks.Angular : Locks & ~AxisLocks.Angular;
     }
 
     /// <summary>Continuous collision: without it a falling character sinks several centimetres on landing.</summary>
