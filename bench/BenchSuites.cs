@@ -6,5 +6,6 @@ internal static class BenchSuites
     public static readonly IReadOnlyDictionary<string, Action<string[]>> All = new Dictionary<string, Action<string[]>>
     {
         ["core"] = Core.FrameLoopBench.Run,
+        ["physics"] = Physics.PhysicsStepBench.Run,
     };
 }

@@ -26,7 +26,4 @@ internal sealed class BodyBinding
     public List<Collider> Colliders { get; } = new();
     public Vector3 LastPosition { get; set; }
     public Quaternion LastRotation { get; set; }
-
-    /// <summary>A kinematic body given a velocity for the current step only.</summary>
-    public bool Driven { get; set; }
 }

@@ -29,6 +29,8 @@ public sealed class PhysicsSystem : IEngineSystem
     private const float MaxDriveAngle = 0.5f;
 
     private readonly List<BodyBinding> _bindings = new();
+    private readonly List<BodyBinding> _rigidbodies = new();
+    private readonly List<BodyBinding> _driven = new();
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _pendingColliders = new();
     private readonly List<Rigidbody> _pendingBodies = new();
@@ -145,6 +147,8 @@ public sealed class PhysicsSystem : IEngineSystem
         }
         binding.Colliders.Clear();
         _bindings.Remove(binding);
+        _rigidbodies.Remove(binding);
+        _driven.Remove(binding);
         Space.RemoveBody(binding.Body);
         rigidbody.Binding = null;
         _dirty = true;
@@ -189,6 +193,7 @@ public sealed class PhysicsSystem : IEngineSystem
         var binding = new BodyBinding(body, node, rigidbody);
         rigidbody.Binding = binding;
         _bindings.Add(binding);
+        _rigidbodies.Add(binding);
         // Colliders already in below it (static, or on an outer body) move onto it.
         foreach (var collider in _colliders)
         {
@@ -261,6 +266,7 @@ public sealed class PhysicsSystem : IEngineSystem
         if (collider.OwnsBody)
         {
             _bindings.Remove(binding);
+            _driven.Remove(binding);
             Space.RemoveBody(binding.Body);
         }
         else
@@ -309,7 +315,7 @@ public sealed class PhysicsSystem : IEngineSystem
             }
             else
             {
-                binding.Driven = true;
+                _driven.Add(binding);
             }
             binding.LastPosition = position;
             binding.LastRotation = rotation;
@@ -349,17 +355,16 @@ public sealed class PhysicsSystem : IEngineSystem
 
     private void Pull()
     {
-        foreach (var binding in _bindings)
+        foreach (var binding in _driven)
+        {
+            binding.Body.Velocity = Vector3.Zero;
+            binding.Body.AngularVelocity = Vector3.Zero;
+        }
+        _driven.Clear();
+        foreach (var binding in _rigidbodies)
         {
             var body = binding.Body;
-            if (binding.Driven)
-            {
-                binding.Driven = false;
-                body.Velocity = Vector3.Zero;
-                body.AngularVelocity = Vector3.Zero;
-                continue;
-            }
-            if (binding.Rigidbody == null || body.Motion != BodyMotion.Dynamic) continue;
+            if (body.Motion != BodyMotion.Dynamic) continue;
             var node = binding.Node;
             node.Position = body.Position;
             if (!body.FreezeRotation) node.Rotation = body.Rotation;

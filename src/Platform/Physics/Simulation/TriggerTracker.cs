@@ -49,7 +49,7 @@ internal sealed class TriggerTracker
             }
         }
         var current = _current.AsSpan(0, _currentCount);
-        current.Sort(new TriggerPairOrder());
+        SortByKey(current);
         _currentCount = Deduplicate(current);
         Diff();
         (_previous, _current) = (_current, _previous);
@@ -103,6 +103,23 @@ internal sealed class TriggerTracker
     {
         if (_currentCount == _current.Length) Array.Resize(ref _current, _current.Length * 2);
         _current[_currentCount++] = pair;
+    }
+
+    // Insertion sort: a handful of pairs, found in nearly the same order every step, and (unlike the span
+    // sort, which wraps the comparer in a delegate) nothing allocated.
+    private static void SortByKey(Span<TriggerPair> pairs)
+    {
+        for (int i = 1; i < pairs.Length; i++)
+        {
+            var pair = pairs[i];
+            int j = i - 1;
+            while (j >= 0 && pairs[j].Key > pair.Key)
+            {
+                pairs[j + 1] = pairs[j];
+                j--;
+            }
+            pairs[j + 1] = pair;
+        }
     }
 
     // A mesh meets a shape through several triangles: keep one pair per key.
