@@ -10,6 +10,10 @@ public sealed class InputFrame
 {
     public bool PointerDown { get; set; }
     public Vector2 PointerPosition { get; set; }
+
+    /// <summary>Wheel notches turned since the last frame (positive away from the user); taken and cleared by <see cref="InputState.BeginFrame"/>.</summary>
+    public float ScrollWheel { get; set; }
+
     public bool[] KeysHeld { get; } = new bool[(int)Key.Count];
     public int ScreenWidth { get; set; } = 720;
     public int ScreenHeight { get; set; } = 1280;

@@ -20,6 +20,9 @@ public sealed class InputState
     public Vector2 PointerPosition { get; private set; }
     public bool PointerHeld { get; private set; }
 
+    /// <summary>Wheel notches turned this frame, positive away from the user (scrolls content up into view).</summary>
+    public float ScrollWheel { get; private set; }
+
     public int TouchCount => _touchCount;
     public Touch GetTouch(int index)
     {
@@ -51,6 +54,8 @@ public sealed class InputState
         ScreenHeight = frame.ScreenHeight;
         PointerPosition = frame.PointerPosition;
         PointerHeld = frame.PointerDown;
+        ScrollWheel = frame.ScrollWheel;
+        frame.ScrollWheel = 0f;
 
         _touchCount = 0;
         if (frame.PointerDown || _pointerWasDown)
