@@ -1,0 +1,20 @@
+using ShiftRacer.Platform.Serialization;
+
+namespace ShiftRacer.Game.Frame;
+
+/// <summary>Base of the configuration assets: JSON content files read into a record and checked once.</summary>
+public abstract class Config
+{
+    /// <summary>Throws when a value lies outside its allowed range; the message names the field and the range.</summary>
+    public virtual void Validate() { }
+
+    /// <summary>A private copy of the asset, field for field.</summary>
+    public virtual Config Copy() => (Config)MemberwiseClone();
+
+    internal static T ReadFile<T>(string file) where T : Config
+    {
+        var config = JsonRecords.Deserialize<T>(File.ReadAllText(file));
+        config.Validate();
+        return config;
+    }
+}
