@@ -1,0 +1,21 @@
+using System.Globalization;
+
+namespace ShiftRacer.Platform.Sdk;
+
+/// <summary>Appends one JSON line per progression event to a file (opened and closed per event: events are rare).</summary>
+public sealed class AnalyticsLog
+{
+    public AnalyticsLog(string path) => FilePath = path;
+
+    public string FilePath { get; }
+
+    /// <summary>Appends {"event":…,"level":…,"score":…,"time":…}; <paramref name="eventName"/> is a plain word.</summary>
+    public void Append(string eventName, int level, int score, double time)
+    {
+        var line = string.Create(CultureInfo.InvariantCulture,
+            $"{{\"event\":\"{eventName}\",\"level\":{level},\"score\":{score},\"time\":{Math.Round(time, 3):0.###}}}\n");
+        var directory = Path.GetDirectoryName(FilePath);
+        if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
+        File.AppendAllText(FilePath, line);
+    }
+}

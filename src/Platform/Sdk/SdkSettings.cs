@@ -1,0 +1,19 @@
+namespace ShiftRacer.Platform.Sdk;
+
+/// <summary>How the local stand-in behaves (host options, not the game's).</summary>
+public sealed class SdkSettings
+{
+    public const string RemoteConfigFileName = "remote-config.json";
+    public const string AnalyticsFileName = "analytics.jsonl";
+
+    public RemoteConfigSource RemoteConfig { get; set; } = RemoteConfigSource.DataDirectory;
+
+    /// <summary>The file read when <see cref="RemoteConfig"/> is <see cref="RemoteConfigSource.File"/>.</summary>
+    public string? RemoteConfigFile { get; set; }
+
+    /// <summary>Real seconds from the initialise request until the SDK reports itself initialised.</summary>
+    public double InitialisationSeconds { get; set; } = 0.5;
+
+    /// <summary>Real seconds an interstitial card stays up unless closed earlier.</summary>
+    public double InterstitialSeconds { get; set; } = 1.5;
+}
