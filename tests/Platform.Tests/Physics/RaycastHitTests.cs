@@ -35,6 +35,24 @@ public class RaycastHitTests
         Assert.Equal(3.5f, side.Distance, 1e-3f);
     }
 
+    [Fact]
+    public void Ground_ray_from_the_feet_of_a_resting_character_finds_the_ground()
+    {
+        var world = new PhysicsWorld();
+        var ground = world.Ground(layer: 3);
+        var character = world.Character("Runner", new Vector3(0f, 0.5f, 0f));
+        for (int i = 0; i < 100; i++)
+        {
+            world.Steps(1);
+            if (i < 50) continue;
+            var feet = character.Node.Position;
+            Assert.True(world.Physics.Raycast(feet, -Vector3.UnitY, 0.2f, 1 << 3, out var hit), $"feet at {feet}");
+            Assert.Same(ground, hit.Collider);
+            Assert.Equal(Vector3.UnitY, hit.Normal);
+            Assert.InRange(hit.Distance, 0f, 0.01f);
+        }
+    }
+
     [Theory]
     [InlineData(1 << 3, true)]
     [InlineData(1 << 4, false)]

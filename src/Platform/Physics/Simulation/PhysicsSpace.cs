@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -23,6 +24,11 @@ internal sealed class PhysicsSpace : IDisposable
     private readonly DynamicTree.RayCastFilterPre _rayPre;
     private readonly DynamicTree.RayCastFilterPost _rayPost;
     private int _rayMask;
+    private JVector _rayOrigin;
+    private JVector _rayDirection;
+    private RigidBodyShape? _surface;
+    private JVector _surfaceNormal;
+    private float _surfaceDepth;
     private int _nextBodyId;
     private int _nextShapeId;
 
@@ -134,9 +140,17 @@ internal sealed class PhysicsSpace : IDisposable
     }
 
     /// <summary>
+    /// How far inside a shape a ray may start and still hit its surface (at distance 0). Bodies resting on the
+    /// ground sink a few millimetres into it, so a ray cast down from a character's feet starts inside.
+    /// </summary>
+    public const float SurfaceTolerance = 0.05f;
+
+    /// <summary>
     /// Nearest hit along the ray within <paramref name="maxDistance"/> on the layers of <paramref name="layerMask"/>.
-    /// Triggers and disabled shapes are never hit, nor a shape the ray starts inside (a character can cast from
-    /// its own centre); such a cast goes on to what lies beyond. A miss gives an empty hit.
+    /// Triggers and disabled shapes are never hit. A ray that starts inside a shape ignores it and goes on to
+    /// what lies beyond (a character can cast from its own centre), unless the start is less than
+    /// <see cref="SurfaceTolerance"/> behind a surface the ray points into: then that surface is hit at
+    /// distance 0, at the origin, with its normal. A miss gives an empty hit.
     /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out SpaceRayHit hit)
     {
@@ -145,8 +159,18 @@ internal sealed class PhysicsSpace : IDisposable
         if (!(length > 1e-12f) || !(maxDistance > 0f) || layerMask == 0) return false;
         JVector dir = direction / length;
         _rayMask = layerMask;
-        if (!_world.DynamicTree.RayCast(origin, dir, maxDistance, _rayPre, _rayPost, out var proxy, out var normal, out var lambda))
-            return false;
+        _rayOrigin = origin;
+        _rayDirection = dir;
+        _surface = null;
+        bool found = _world.DynamicTree.RayCast(origin, dir, maxDistance, _rayPre, _rayPost, out var proxy, out var normal, out var lambda);
+        if (_surface != null)
+        {
+            var surfaceShape = ((IShapeProxy)_surface).Shape;
+            _surface = null;
+            hit = new SpaceRayHit(origin, Vector3.Normalize(_surfaceNormal), 0f, surfaceShape);
+            return true;
+        }
+        if (!found) return false;
         var shape = ((IShapeProxy)proxy!).Shape;
         Vector3 n = normal;
         float nl = n.Length();
@@ -249,6 +273,25 @@ internal sealed class PhysicsSpace : IDisposable
     private bool AcceptCandidate(IDynamicTreeProxy proxy) =>
         proxy is IShapeProxy p && !p.Shape.IsTrigger && (_rayMask & (1 << p.Shape.Layer)) != 0;
 
-    // Jitter2 reports a ray that starts inside a shape as a hit at 0 with no normal: skip it.
-    private static bool AcceptHit(DynamicTree.RayCastResult result) => result.Lambda > 0f || result.Normal != JVector.Zero;
+    // Jitter2 reports a ray that starts inside a shape as a hit at 0 with no normal: skip it, but remember it
+    // when the ray entered it just behind the origin (see SurfaceTolerance).
+    private bool AcceptHit(DynamicTree.RayCastResult result)
+    {
+        if (result.Lambda > 0f || result.Normal != JVector.Zero) return true;
+        if (result.Entity is RigidBodyShape shape) CheckSurface(shape);
+        return false;
+    }
+
+    private void CheckSurface(RigidBodyShape shape)
+    {
+        var back = _rayOrigin - _rayDirection * SurfaceTolerance;
+        if (!shape.RayCast(back, _rayDirection, out var normal, out var lambda)) return;
+        // Inside from there too, or entered only past the origin: not a surface just behind the start.
+        if (normal == JVector.Zero || !(lambda < SurfaceTolerance)) return;
+        float depth = SurfaceTolerance - lambda;
+        if (_surface != null && depth >= _surfaceDepth) return;
+        _surface = shape;
+        _surfaceNormal = normal;
+        _surfaceDepth = depth;
+    }
 }

@@ -103,6 +103,25 @@ public class RaycastTests
         Assert.NotNull(trigger);
     }
 
+    [Theory]
+    [InlineData(-0.01f, 0f, -1f, 0f, true)]   // just under the top, pointing in: the top at distance 0
+    [InlineData(-0.049f, 0f, -1f, 0f, true)]
+    [InlineData(-0.2f, 0f, -1f, 0f, false)]   // deep inside: ignored, nothing beyond
+    [InlineData(-0.01f, 0f, 0f, 1f, false)]   // just under the top but pointing along it
+    [InlineData(-0.01f, 0f, 1f, 0f, false)]   // pointing out of it
+    public void Ray_starting_just_inside_a_surface_hits_it_at_distance_zero(float y, float dx, float dy, float dz, bool hits)
+    {
+        using var space = new PhysicsSpace();
+        var ground = AddGround(space, size: 20f);
+        var origin = new Vector3(0.3f, y, 0.2f);
+        Assert.Equal(hits, space.Raycast(origin, new Vector3(dx, dy, dz), 5f, All, out var hit));
+        if (!hits) return;
+        Assert.Same(ground, hit.Shape);
+        Assert.Equal(0f, hit.Distance);
+        Assert.Equal(origin, hit.Point);
+        AssertClose(Vector3.UnitY, hit.Normal);
+    }
+
     [Fact]
     public void Mesh_is_hit_from_the_front_and_from_behind_only_when_double_sided()
     {
