@@ -1,0 +1,71 @@
+using ShiftRacer.Platform.Physics;
+using ShiftRacer.Platform.Rendering;
+
+namespace ShiftRacer.Platform.Graphics;
+
+/// <summary>
+/// Gathers what the scenes show into one <see cref="RenderFrame"/> per frame and hands it to the backend.
+/// Without a backend (headless runs) nothing is gathered, so simulation speed is not spent on pictures.
+/// </summary>
+public sealed class RenderSystem : IEngineSystem
+{
+    private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<BlobShadowCaster> _shadows = new();
+    private readonly DrawList _drawList = new();
+    private Engine? _engine;
+
+    public IRenderBackend? Backend { get; set; }
+
+    /// <summary>Where the view comes from each frame (the main camera); none means a default view.</summary>
+    public Func<CameraView?>? ViewSource { get; set; }
+
+    /// <summary>Adds the frame's UI (and anything else drawn over the world) just before rendering.</summary>
+    public Func<UiDrawList?>? UiSource { get; set; }
+
+    /// <summary>Adds the frame's particles to the draw list.</summary>
+    public Action<DrawList>? ParticleSource { get; set; }
+
+    public SceneEnvironment? Environment { get; set; }
+
+    /// <summary>The last frame handed to the backend (for captures and tests).</summary>
+    public DrawList LastDrawList => _drawList;
+
+    public int RegisteredRenderers => _renderers.Count;
+
+    public void OnAttach(Engine engine) => _engine = engine;
+
+    internal void Register(MeshRenderer renderer) => _renderers.Add(renderer);
+    internal void Unregister(MeshRenderer renderer) => _renderers.Remove(renderer);
+    internal void Register(BlobShadowCaster caster) => _shadows.Add(caster);
+    internal void Unregister(BlobShadowCaster caster) => _shadows.Remove(caster);
+
+    public void Draw()
+    {
+        if (Backend == null || _engine == null) return;
+        BuildDrawList();
+        var view = ViewSource?.Invoke() ?? CameraView.LookAt(new System.Numerics.Vector3(0, 5, -10), System.Numerics.Vector3.Zero, System.Numerics.Vector3.UnitY);
+        var env = Environment;
+        var frame = new RenderFrame(view, env?.Lighting ?? SceneLighting.Default, _drawList, UiSource?.Invoke(), env?.ClearColor ?? Mathematics.Color.Black);
+        Backend.Render(frame);
+    }
+
+    /// <summary>Fills the draw list from the enabled renderers, shadow casters and particle source.</summary>
+    public void BuildDrawList()
+    {
+        _drawList.Clear();
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            var r = _renderers[i];
+            var material = r.DrawnMaterial;
+            if (r.Mesh == null || material == null) continue;
+            _drawList.Add(r.Mesh, r.Node.LocalToWorld, material, r.CastsShadow);
+        }
+        var physics = _engine?.GetSystem<PhysicsSystem>();
+        for (int i = 0; i < _shadows.Count; i++)
+        {
+            if (_shadows[i].TryGetShadow(physics, out var point, out var normal, out var strength, out var radius))
+                _drawList.AddBlobShadow(point, radius, strength, normal);
+        }
+        ParticleSource?.Invoke(_drawList);
+    }
+}
