@@ -6,7 +6,9 @@ namespace ShiftRacer.Bench.Physics;
 /// Side by side in one process: a physics step with 8 characters (1 ground ray and 3 wall rays each per
 /// step), 300 static boxes and 50 triggers, written straight against Jitter2 and on our physics layer.
 /// Rounds are interleaved so that machine noise hits every variant alike; prints the median microseconds
-/// per step, the ratio to raw Jitter2 and the bytes allocated per step after warm-up.
+/// per step, the ratio to raw Jitter2 and the bytes allocated per step after warm-up. The last variant drives
+/// the characters by moving their nodes, as the game's running type does (no raw counterpart: raw Jitter2
+/// lets such bodies sink).
 /// Usage: physics [steps per round = 2000] [rounds = 9]
 /// </summary>
 internal static class PhysicsStepBench
@@ -15,7 +17,7 @@ internal static class PhysicsStepBench
     {
         int steps = args.Length > 0 ? int.Parse(args[0]) : 2000;
         int rounds = args.Length > 1 ? int.Parse(args[1]) : 9;
-        IPhysicsLoop[] loops = [new RawJitterLoop(), new SpaceLoop(), new SystemLoop()];
+        IPhysicsLoop[] loops = [new RawJitterLoop(), new SpaceLoop(), new SystemLoop(), new SystemLoop(moveNodes: true)];
         var micros = new List<double>[loops.Length];
         var bytes = new long[loops.Length];
         for (int i = 0; i < loops.Length; i++)

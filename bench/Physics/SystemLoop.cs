@@ -10,7 +10,8 @@ namespace ShiftRacer.Bench.Physics;
 /// <summary>
 /// The scene built from components in a running engine; each step runs the physics system's simulate and
 /// trigger delivery with the characters' driving and sensing, as the frame loop would (without the rest of
-/// the frame).
+/// the frame). Characters are driven by their velocity, or, with <c>moveNodes</c>, as the game's running type
+/// does it: their nodes moved forward and pressed down by code every step (teleports pushed back out of the ground).
 /// </summary>
 internal sealed class SystemLoop : IPhysicsLoop
 {
@@ -24,10 +25,12 @@ internal sealed class SystemLoop : IPhysicsLoop
     private readonly PhysicsSystem _physics;
     private readonly Rigidbody[] _characters = new Rigidbody[Characters];
     private readonly Counter[] _counters = new Counter[Characters];
+    private readonly bool _moveNodes;
     private long _hits;
 
-    public SystemLoop()
+    public SystemLoop(bool moveNodes = false)
     {
+        _moveNodes = moveNodes;
         var engine = new Engine(new AppEnvironment(Path.GetTempPath(), "English", 1));
         engine.Scenes.AddToBuild(new SceneDefinition("bench", Build));
         engine.Start();
@@ -35,7 +38,7 @@ internal sealed class SystemLoop : IPhysicsLoop
         _physics.IgnoreLayerCollision(CharacterLayer, CharacterLayer);
     }
 
-    public string Name => "our components";
+    public string Name => _moveNodes ? "ours, node moves" : "our components";
 
     public (long Events, long Hits) Counts
     {
@@ -53,7 +56,15 @@ internal sealed class SystemLoop : IPhysicsLoop
         {
             var node = body.Node;
             if (node.Position.Z > Length) node.Position = new Vector3(node.Position.X, 0f, 2f);
-            body.Velocity = new Vector3(0f, body.Velocity.Y, Speed);
+            if (_moveNodes)
+            {
+                node.Position += new Vector3(0f, -Speed * BenchCourse.Step / 2f, Speed * BenchCourse.Step);
+                body.Velocity = new Vector3(0f, body.Velocity.Y, 0f);
+            }
+            else
+            {
+                body.Velocity = new Vector3(0f, body.Velocity.Y, Speed);
+            }
         }
         _physics.Simulate(BenchCourse.Step);
         _physics.AfterSimulate();

@@ -28,9 +28,13 @@ public sealed class PhysicsSystem : IEngineSystem
     private const float MaxDriveDistance = 1f;
     private const float MaxDriveAngle = 0.5f;
 
+    // A dynamic body that code moved into geometry is pushed back out at up to this speed (metres per second).
+    private const float MaxDepenetrationSpeed = 10f;
+
     private readonly List<BodyBinding> _bindings = new();
     private readonly List<BodyBinding> _rigidbodies = new();
     private readonly List<BodyBinding> _driven = new();
+    private readonly List<BodyBinding> _fresh = new();
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _pendingColliders = new();
     private readonly List<Rigidbody> _pendingBodies = new();
@@ -182,6 +186,12 @@ public sealed class PhysicsSystem : IEngineSystem
         _pendingBodies.Clear();
         for (int i = 0; i < _pendingColliders.Count; i++) Place(_pendingColliders[i]);
         _pendingColliders.Clear();
+        // A body that starts inside geometry is pushed out like one that code moved there.
+        foreach (var binding in _fresh)
+        {
+            if (!binding.Body.IsRemoved) Space.ResolveOverlaps(binding.Body, MaxDepenetrationSpeed * Space.LastStep);
+        }
+        _fresh.Clear();
         foreach (var joint in _joints) PlaceJoint(joint);
     }
 
@@ -194,6 +204,7 @@ public sealed class PhysicsSystem : IEngineSystem
         rigidbody.Binding = binding;
         _bindings.Add(binding);
         _rigidbodies.Add(binding);
+        _fresh.Add(binding);
         // Colliders already in below it (static, or on an outer body) move onto it.
         foreach (var collider in _colliders)
         {
@@ -295,7 +306,8 @@ public sealed class PhysicsSystem : IEngineSystem
         joint.Joint = made;
     }
 
-    // Poses code wrote into nodes since the last exchange reach the bodies. A dynamic body is teleported. A
+    // Poses code wrote into nodes since the last exchange reach the bodies. A dynamic body is teleported, and
+    // pushed back out of the geometry it was put into (as the usual engines do within a step). A
     // kinematic one (static geometry that moves turns kinematic) is driven there by a velocity for this
     // step, so that it pushes what it meets instead of sinking into it; a jump too long for that teleports.
     private void Push(float step)
@@ -312,6 +324,7 @@ public sealed class PhysicsSystem : IEngineSystem
             {
                 if (position != binding.LastPosition) body.Position = position;
                 if (rotation != binding.LastRotation) body.Rotation = rotation;
+                if (body.Motion == BodyMotion.Dynamic) Space.ResolveOverlaps(body, MaxDepenetrationSpeed * step);
             }
             else
             {

@@ -51,6 +51,36 @@ public class RigidbodyTests
         Assert.Equal(20f + (v - 9.81f * 0.02f) * 0.02f, body.Node.Position.Y, 1e-3f);
     }
 
+    private sealed class Runner : Behaviour
+    {
+        public float Speed = 5f;
+
+        protected internal override void FixedUpdate()
+        {
+            // Forward along the node's axis, pressed down by half as much, as the game's running type does.
+            float dt = Time.DeltaTime;
+            Node.Position += new Vector3(0f, -Speed * dt / 2f, Speed * dt);
+        }
+    }
+
+    [Fact]
+    public void Node_moved_into_geometry_by_code_is_put_back_out_within_the_step()
+    {
+        var world = new PhysicsWorld();
+        world.Ground();
+        var wall = world.Box("Wall", new Vector3(0f, 1.5f, 6f), new Vector3(10f, 3f, 1f));
+        var character = world.Character("Runner", Vector3.Zero);
+        character.GameObject.AddComponent<Runner>();
+        for (int i = 0; i < 100; i++)
+        {
+            world.Steps(1);
+            Assert.InRange(character.Node.Position.Y, -0.01f, 0.01f);
+        }
+        // Against the wall's face at z = 5.5 (capsule radius 0.5), not in it beyond the resting slop.
+        Assert.InRange(character.Node.Position.Z, 5f - 0.02f, 5f + 0.006f);
+        Assert.NotNull(wall);
+    }
+
     [Fact]
     public void Kinematic_body_has_no_velocity_follows_its_node_and_pushes_dynamic_bodies()
     {

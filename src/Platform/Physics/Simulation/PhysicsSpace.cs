@@ -29,6 +29,7 @@ internal sealed class PhysicsSpace : IDisposable
     private RigidBodyShape? _surface;
     private JVector _surfaceNormal;
     private float _surfaceDepth;
+    private readonly List<IDynamicTreeProxy> _overlapCandidates = new(32);
     private int _nextBodyId;
     private int _nextShapeId;
 
@@ -176,6 +177,80 @@ internal sealed class PhysicsSpace : IDisposable
         float nl = n.Length();
         if (nl > 0f) n /= nl;
         hit = new SpaceRayHit(origin + (Vector3)dir * lambda, n, lambda, shape);
+        return true;
+    }
+
+    /// <summary>Penetration left alone by <see cref="ResolveOverlaps"/>: what resting contacts keep anyway.</summary>
+    public const float OverlapSlop = 0.005f;
+
+    // Jitter2's own threshold above which a penetration estimate is refined (it keeps the constant private).
+    private const float EpaThreshold = 0.02f;
+
+    /// <summary>
+    /// Moves a dynamic body that code has just placed into static or kinematic geometry back out, along the
+    /// shortest way, by at most <paramref name="maxDistance"/>; returns how far it moved. Jitter2 only corrects a
+    /// fifth of a penetration per step, so a body pressed 5 cm into the ground every step would settle 20 cm
+    /// deep; the usual engines push such a body out within a step, and this does the same.
+    /// </summary>
+    public float ResolveOverlaps(PhysicsBody body, float maxDistance)
+    {
+        if (body.Space != this || body.IsRemoved || body.Motion != BodyMotion.Dynamic) return 0f;
+        float moved = 0f;
+        for (int pass = 0; pass < 4 && moved < maxDistance; pass++)
+        {
+            var push = DeepestPush(body);
+            float length = push.Length();
+            if (length <= 0f) break;
+            float step = MathF.Min(length, maxDistance - moved);
+            body.Position += push * (step / length);
+            moved += step;
+        }
+        return moved;
+    }
+
+    private Vector3 DeepestPush(PhysicsBody body)
+    {
+        var best = Vector3.Zero;
+        float deepest = OverlapSlop;
+        var shapes = body.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var shape = shapes[i];
+            if (!shape.InTree || shape.IsTrigger) continue;
+            foreach (var proxy in shape.Proxies)
+            {
+                _overlapCandidates.Clear();
+                var sink = new ProxyCollector(_overlapCandidates);
+                _world.DynamicTree.Query(ref sink, proxy.WorldBoundingBox);
+                foreach (var candidate in _overlapCandidates)
+                {
+                    if (candidate is not IShapeProxy { Shape: var other } || other.IsTrigger || other.Body == body) continue;
+                    if (other.Body.Motion == BodyMotion.Dynamic || !_layers.Collides(shape.Layer, other.Layer)) continue;
+                    var fixedShape = (RigidBodyShape)candidate;
+                    if (!Penetration(fixedShape, proxy, out var normal, out float depth) || depth <= deepest) continue;
+                    deepest = depth;
+                    best = normal * (depth - OverlapSlop);
+                }
+            }
+        }
+        return best;
+    }
+
+    // How far, and which way, the moving shape must go to leave the fixed one; a triangle only pushes to its front.
+    private static bool Penetration(RigidBodyShape fixedShape, RigidBodyShape moving, out Vector3 normal, out float depth)
+    {
+        var a = fixedShape.RigidBody;
+        var b = moving.RigidBody;
+        JQuaternion oa = a.Orientation, ob = b.Orientation;
+        JVector pa = a.Position, pb = b.Position;
+        bool hit = NarrowPhase.MprEpa(fixedShape, moving, oa, ob, pa, pb, out _, out _, out var n, out depth, EpaThreshold);
+        normal = n;
+        if (!hit) return false;
+        if (fixedShape is TriangleShape triangle)
+        {
+            triangle.GetWorldVertices(out var t0, out var t1, out var t2);
+            if (Vector3.Dot(Vector3.Cross(t1 - t0, t2 - t0), normal) <= 0f) return false;
+        }
         return true;
     }
 

@@ -107,6 +107,56 @@ public class ContactTests
         Assert.InRange(body.Position.Z, 10f - 1e-3f, 10f + 1e-3f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Character_pressed_into_the_ground_every_step_is_pushed_back_to_the_surface(bool meshGround)
+    {
+        using var space = new PhysicsSpace();
+        if (meshGround)
+        {
+            Vector3[] v = [new(-50f, 0f, -50f), new(50f, 0f, -50f), new(50f, 0f, 50f), new(-50f, 0f, 50f)];
+            space.CreateBody(BodyMotion.Static, Vector3.Zero, Quaternion.Identity).AddMesh(v, [0, 2, 1, 0, 3, 2], false, Vector3.Zero, Quaternion.Identity);
+        }
+        else
+        {
+            AddGround(space);
+        }
+        var body = AddCharacter(space, 0f, 0f).Body;
+        Settle(space);
+        for (int i = 0; i < 100; i++)
+        {
+            // The game's runner: forward, and down by half as much to keep to slopes.
+            body.Position += new Vector3(0f, -0.05f, 0.1f);
+            space.ResolveOverlaps(body, 0.2f);
+            Walk(body, Vector3.Zero);
+            space.Step(Step);
+            Assert.InRange(body.Position.Y, 0.99f, 1.01f);
+        }
+    }
+
+    [Fact]
+    public void Resolving_overlaps_pushes_out_of_walls_by_the_shortest_way_and_no_further_than_allowed()
+    {
+        using var space = new PhysicsSpace { Gravity = Vector3.Zero };
+        AddStaticBox(space, new Vector3(0f, 1f, 5f), new Vector3(4f, 2f, 1f));
+        var trigger = AddStaticBox(space, new Vector3(0f, 1f, 0f), new Vector3(4f, 2f, 4f), trigger: true);
+        var body = AddCharacter(space, 0f, 4.2f).Body;
+        // The capsule's front (z = 4.7) is 0.2 m into the wall's face (z = 4.5): out along -z, not over the top.
+        Assert.Equal(0.2f - PhysicsSpace.OverlapSlop, space.ResolveOverlaps(body, 1f), 1e-3f);
+        Assert.Equal(4.2f - 0.2f + PhysicsSpace.OverlapSlop, body.Position.Z, 1e-3f);
+        Assert.Equal(1f, body.Position.Y, 1e-3f);
+
+        body.Position = new Vector3(0f, 1f, 4.2f);
+        Assert.Equal(0.05f, space.ResolveOverlaps(body, 0.05f), 1e-5f);
+
+        // Triggers, and bodies already clear, stay put.
+        body.Position = new Vector3(0f, 1f, 0f);
+        Assert.Equal(0f, space.ResolveOverlaps(body, 1f));
+        Assert.Equal(new Vector3(0f, 1f, 0f), body.Position);
+        Assert.True(trigger.IsTrigger);
+    }
+
     [Fact]
     public void Static_bodies_ignore_velocity_and_kinematic_ones_follow_it_through_contacts()
     {
