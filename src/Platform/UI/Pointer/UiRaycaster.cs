@@ -1,0 +1,72 @@
+using System.Numerics;
+using ShiftRacer.Platform.UI.Drawing;
+
+namespace ShiftRacer.Platform.UI.Pointer;
+
+/// <summary>
+/// Finds the topmost raycast target under a screen point: canvases and siblings in reverse drawing
+/// order, children before their parent's own graphics. Masks hide what lies outside them; groups that
+/// do not block raycasts let the point through everything below them.
+/// </summary>
+internal static class UiRaycaster
+{
+    public static Graphic? Raycast(List<Canvas> orderedCanvases, Vector2 screenPoint)
+    {
+        for (int i = orderedCanvases.Count - 1; i >= 0; i--)
+        {
+            var canvas = orderedCanvases[i];
+            if (!canvas.IsActiveAndEnabled) continue;
+            var rect = canvas.ApplyScreen();
+            var hit = Visit(canvas.GameObject, rect, true, screenPoint);
+            if (hit != null) return hit;
+        }
+        return null;
+    }
+
+    private static Graphic? Visit(GameObject obj, in UiBox rect, bool blocks, Vector2 point)
+    {
+        var components = obj.Components;
+        bool masked = false;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed) continue;
+            if (c is CanvasGroup group) blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
+            else if (c is RectMask) masked = true;
+        }
+
+        var node = obj.Node;
+        bool localKnown = false, inside = false;
+        if (masked)
+        {
+            inside = Inside(node, rect, point);
+            localKnown = true;
+        }
+        if (!masked || inside)
+        {
+            for (int i = node.ChildCount - 1; i >= 0; i--)
+            {
+                var child = node.GetChild(i).GameObject;
+                if (!UiLayout.IsShown(child)) continue;
+                var childRect = UiLayout.ChildRect(child, rect);
+                var hit = Visit(child, childRect, blocks, point);
+                if (hit != null) return hit;
+            }
+        }
+        if (!blocks) return null;
+        for (int i = components.Count - 1; i >= 0; i--)
+        {
+            if (components[i] is not Graphic g || !g.RaycastTarget || !g.IsActiveAndEnabled) continue;
+            if (!localKnown)
+            {
+                inside = Inside(node, rect, point);
+                localKnown = true;
+            }
+            if (inside) return g;
+        }
+        return null;
+    }
+
+    private static bool Inside(Node node, in UiBox rect, Vector2 point) =>
+        UiGeometry.WorldToLocal(node.LocalToWorld, point, out var local) && rect.Contains(local);
+}
