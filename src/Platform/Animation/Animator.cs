@@ -1,0 +1,148 @@
+using System.Numerics;
+
+namespace ShiftRacer.Platform.Animation;
+
+/// <summary>
+/// Plays an <see cref="AnimatorController"/> on its object's nodes. Parameters are addressed by ids from
+/// <see cref="StringToHash"/>; an id the controller does not have (or of another type) is ignored, and
+/// reads of it give the default. Evaluated by <see cref="AnimationSystem"/> in the frame's animation step
+/// while enabled; a disabled animator writes nothing, so its nodes keep their last pose, and it carries on
+/// from the same state when enabled again.
+/// </summary>
+public sealed class Animator : Behaviour
+{
+    private const uint FnvOffsetBasis = 2166136261;
+    private const uint FnvPrime = 16777619;
+    private static readonly int HumanBoneCount = Enum.GetValues<HumanBone>().Length;
+
+    private AnimatorController? _controller;
+    private Node?[] _bones = new Node?[HumanBoneCount];
+    private AnimatorPlayback? _playback;
+    private AnimationSystem? _system;
+
+    /// <summary>Changing it restarts playback with the new controller's defaults.</summary>
+    public AnimatorController? Controller
+    {
+        get => _controller;
+        set
+        {
+            if (_controller == value) return;
+            _controller = value;
+            _playback = null;
+        }
+    }
+
+    /// <summary>When on, the clips' root displacement moves this object's node; otherwise it is dropped.</summary>
+    public bool ApplyRootMotion;
+
+    /// <summary>Playback rate of every state and blend.</summary>
+    public float Speed = 1f;
+
+    /// <summary>
+    /// A stable id for a parameter or state name: FNV-1a (32 bits) over the name's UTF-16 code units,
+    /// low byte first. Equal names give equal ids in every run.
+    /// </summary>
+    public static int StringToHash(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        uint hash = FnvOffsetBasis;
+        foreach (char c in name)
+        {
+            hash = (hash ^ (byte)c) * FnvPrime;
+            hash = (hash ^ (byte)(c >> 8)) * FnvPrime;
+        }
+        return unchecked((int)hash);
+    }
+
+    public bool HasParameter(int id) => Playback()?.Has(id) ?? false;
+
+    public void SetTrigger(int id) => Playback()?.SetFlag(id, AnimatorParameterType.Trigger, true);
+    public void SetTrigger(string name) => SetTrigger(StringToHash(name));
+    public void ResetTrigger(int id) => Playback()?.SetFlag(id, AnimatorParameterType.Trigger, false);
+    public void ResetTrigger(string name) => ResetTrigger(StringToHash(name));
+
+    /// <summary>Whether the trigger is set and not yet used up by a transition.</summary>
+    public bool IsTriggerSet(int id) => Playback()?.GetFlag(id, AnimatorParameterType.Trigger) ?? false;
+
+    public void SetBool(int id, bool value) => Playback()?.SetFlag(id, AnimatorParameterType.Bool, value);
+    public void SetBool(string name, bool value) => SetBool(StringToHash(name), value);
+    public bool GetBool(int id) => Playback()?.GetFlag(id, AnimatorParameterType.Bool) ?? false;
+    public bool GetBool(string name) => GetBool(StringToHash(name));
+
+    public void SetFloat(int id, float value) => Playback()?.SetFloat(id, value);
+    public void SetFloat(string name, float value) => SetFloat(StringToHash(name), value);
+    public float GetFloat(int id) => Playback()?.GetFloat(id) ?? 0f;
+    public float GetFloat(string name) => GetFloat(StringToHash(name));
+
+    public void SetInteger(int id, int value) => Playback()?.SetInteger(id, value);
+    public void SetInteger(string name, int value) => SetInteger(StringToHash(name), value);
+    public int GetInteger(int id) => Playback()?.GetInteger(id) ?? 0;
+    public int GetInteger(string name) => GetInteger(StringToHash(name));
+
+    /// <summary>The node mapped to the bone, or null.</summary>
+    public Node? GetBoneNode(HumanBone bone) => _bones[(int)bone];
+
+    /// <summary>Maps a humanoid bone to a node of the model (null clears it).</summary>
+    public void SetBone(HumanBone bone, Node? node) => _bones[(int)bone] = node;
+
+    public int LayerCount => _controller?.Layers.Count ?? 0;
+
+    public AnimatorStateInfo GetCurrentStateInfo(int layer = 0) => Playback() is { } p ? p.Layer(layer).StateInfo(p) : default;
+
+    public bool IsInTransition(int layer = 0) => Playback() is { } p && p.Layer(layer).InTransition;
+
+    /// <summary>Jumps to a state of a layer (no blend).</summary>
+    public void Play(string stateName, int layer = 0, float normalizedTime = 0f)
+    {
+        var p = Playback() ?? throw new InvalidOperationException($"Animator on '{Name}' has no controller.");
+        p.Layer(layer).Play(FindState(p, stateName, layer), normalizedTime);
+    }
+
+    /// <summary>Blends to a state of a layer over <paramref name="duration"/> seconds.</summary>
+    public void CrossFade(string stateName, float duration, int layer = 0, float normalizedTime = 0f)
+    {
+        var p = Playback() ?? throw new InvalidOperationException($"Animator on '{Name}' has no controller.");
+        p.Layer(layer).CrossFade(FindState(p, stateName, layer), duration, normalizedTime);
+    }
+
+    private static AnimatorState FindState(AnimatorPlayback playback, string stateName, int layer) =>
+        playback.Layer(layer).Layer.FindState(stateName)
+        ?? throw new ArgumentException($"Layer '{playback.Layer(layer).Layer.Name}' has no state '{stateName}'.", nameof(stateName));
+
+    /// <summary>One animation step: state machines, crossfades, the pose written, root motion applied.</summary>
+    internal void Evaluate(float deltaTime)
+    {
+        var playback = Playback();
+        if (playback == null) return;
+        var root = playback.Evaluate(deltaTime * Speed);
+        if (ApplyRootMotion && root != Vector3.Zero) Node.Position += Node.TransformDirection(root);
+    }
+
+    private AnimatorPlayback? Playback()
+    {
+        if (_controller == null) return null;
+        if (_playback == null || _playback.Version != _controller.Version) _playback = new AnimatorPlayback(this, _controller);
+        return _playback;
+    }
+
+    protected internal override void OnEnable()
+    {
+        _system = Engine.GetOrAddSystem<AnimationSystem>();
+        _system.Register(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        _system?.Unregister(this);
+        _system = null;
+    }
+
+    private protected override void ResetCopiedState()
+    {
+        base.ResetCopiedState();
+        // A copy starts its own playback; the bone map is re-pointed by the copier.
+        _bones = (Node?[])_bones.Clone();
+        _playback = null;
+        _system = null;
+    }
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+
+namespace ShiftRacer.Platform.Animation;
+
+/// <summary>
+/// The per-animator side of a controller: parameter values, one state machine per layer, the bound
+/// nodes and scratch poses. Built when an animator first needs it and rebuilt when its controller
+/// changes shape.
+/// </summary>
+internal sealed class AnimatorPlayback
+{
+    private readonly ParameterValue[] _values;
+    private readonly LayerPlayback[] _layers;
+    private readonly List<AnimationPose> _scratch = new();
+    private readonly AnimationPose _combined;
+
+    public AnimatorPlayback(Animator animator, AnimatorController controller)
+    {
+        Controller = controller;
+        Version = controller.Version;
+        Binding = new PoseBinding(animator);
+        var parameters = controller.Parameters;
+        _values = new ParameterValue[parameters.Count];
+        for (int i = 0; i < parameters.Count; i++)
+        {
+            var p = parameters[i];
+            _values[i] = new ParameterValue { Float = p.DefaultFloat, Int = p.DefaultInt, Flag = p.DefaultBool };
+        }
+        var layers = controller.Layers;
+        _layers = new LayerPlayback[layers.Count];
+        for (int i = 0; i < layers.Count; i++) _layers[i] = new LayerPlayback(layers[i], Binding);
+        _combined = new AnimationPose(Binding);
+    }
+
+    public AnimatorController Controller { get; }
+    public int Version { get; }
+    public PoseBinding Binding { get; }
+    public int LayerCount => _layers.Length;
+    public LayerPlayback Layer(int index) => _layers[index];
+
+    public AnimationPose Scratch(int depth)
+    {
+        while (_scratch.Count <= depth) _scratch.Add(new AnimationPose(Binding));
+        return _scratch[depth];
+    }
+
+    private int IndexOf(int id, AnimatorParameterType type)
+    {
+        int i = Controller.IndexOf(id);
+        return i >= 0 && Controller.Parameters[i].Type == type ? i : -1;
+    }
+
+    public bool Has(int id) => Controller.IndexOf(id) >= 0;
+
+    public void SetFlag(int id, AnimatorParameterType type, bool value)
+    {
+        int i = IndexOf(id, type);
+        if (i >= 0) _values[i].Flag = value;
+    }
+
+    public bool GetFlag(int id, AnimatorParameterType type)
+    {
+        int i = IndexOf(id, type);
+        return i >= 0 && _values[i].Flag;
+    }
+
+    public void SetFloat(int id, float value)
+    {
+        int i = IndexOf(id, AnimatorParameterType.Float);
+        if (i >= 0) _values[i].Float = value;
+    }
+
+    public float GetFloat(int id)
+    {
+        int i = IndexOf(id, AnimatorParameterType.Float);
+        return i >= 0 ? _values[i].Float : 0f;
+    }
+
+    public void SetInteger(int id, int value)
+    {
+        int i = IndexOf(id, AnimatorParameterType.Int);
+        if (i >= 0) _values[i].Int = value;
+    }
+
+    public int GetInteger(int id)
+    {
+        int i = IndexOf(id, AnimatorParameterType.Int);
+        return i >= 0 ? _values[i].Int : 0;
+    }
+
+    public bool Test(in AnimatorCondition condition)
+    {
+        int i = Controller.IndexOf(condition.ParameterId);
+        if (i < 0) return false;
+        ref var v = ref _values[i];
+        var type = Controller.Parameters[i].Type;
+        float threshold = condition.Threshold;
+        return condition.Mode switch
+        {
+            AnimatorConditionMode.If => v.Flag,
+            AnimatorConditionMode.IfNot => !v.Flag,
+            AnimatorConditionMode.Greater => type == AnimatorParameterType.Int ? v.Int > threshold : v.Float > threshold,
+            AnimatorConditionMode.Less => type == AnimatorParameterType.Int ? v.Int < threshold : v.Float < threshold,
+            AnimatorConditionMode.Equals => type == AnimatorParameterType.Int ? v.Int == (int)threshold : v.Float == threshold,
+            AnimatorConditionMode.NotEqual => type == AnimatorParameterType.Int ? v.Int != (int)threshold : v.Float != threshold,
+            _ => false,
+        };
+    }
+
+    /// <summary>A fired transition uses up the triggers it tested.</summary>
+    public void ConsumeTriggers(AnimatorStateTransition transition)
+    {
+        var conditions = transition.Conditions;
+        for (int c = 0; c < conditions.Count; c++)
+        {
+            int i = IndexOf(conditions[c].ParameterId, AnimatorParameterType.Trigger);
+            if (i >= 0) _values[i].Flag = false;
+        }
+    }
+
+    /// <summary>Runs every layer, writes the combined pose into the nodes and returns the base layer's root motion.</summary>
+    public Vector3 Evaluate(float dt)
+    {
+        var root = Vector3.Zero;
+        for (int i = 0; i < _layers.Length; i++)
+        {
+            var delta = _layers[i].Update(this, dt);
+            if (i == 0) root = delta;
+        }
+        if (_layers.Length == 1)
+        {
+            Binding.Apply(_layers[0].Output);
+            return root;
+        }
+        _combined.CopyFrom(_layers[0].Output);
+        for (int i = 1; i < _layers.Length; i++) AnimationPose.Override(_combined, _layers[i].Output, _layers[i].Layer.Weight);
+        Binding.Apply(_combined);
+        return root;
+    }
+}

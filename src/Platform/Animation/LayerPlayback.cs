@@ -1,0 +1,196 @@
+using System.Numerics;
+
+namespace ShiftRacer.Platform.Animation;
+
+/// <summary>
+/// One layer's state machine in one animator: the current state, the crossfade from the previous one
+/// (or from a frozen pose when a blend was interrupted), and the layer's output pose.
+/// </summary>
+/// <remarks>
+/// Per update: transitions are tested first (Any State ones, then the current state's, in order; exit
+/// times are tested against where this update takes the state), then times advance, then poses are
+/// sampled. So a crossfade that fires in an update has advanced by that update's time, and the pose is
+/// fully the destination's once the blend duration has passed.
+/// </remarks>
+internal sealed class LayerPlayback
+{
+    private readonly AnimatorLayer _layer;
+    private readonly AnimationPose _currentPose;
+    private readonly AnimationPose _sourcePose;
+    private AnimatorState? _current;
+    private float _time;
+    private AnimatorState? _source;
+    private float _sourceTime;
+    private bool _fromSnapshot;
+    private bool _inTransition;
+    private float _elapsed;
+    private float _duration;
+
+    public LayerPlayback(AnimatorLayer layer, PoseBinding binding)
+    {
+        _layer = layer;
+        _currentPose = new AnimationPose(binding);
+        _sourcePose = new AnimationPose(binding);
+        Output = new AnimationPose(binding);
+    }
+
+    public AnimatorLayer Layer => _layer;
+    public AnimationPose Output { get; }
+    public bool InTransition => _inTransition;
+
+    /// <summary>Blend weight of the current state, 1 when no crossfade runs.</summary>
+    public float TransitionWeight => _inTransition && _duration > 0f ? Math.Clamp(_elapsed / _duration, 0f, 1f) : 1f;
+
+    /// <summary>Before the first update this is the default state at time 0.</summary>
+    public AnimatorStateInfo StateInfo(AnimatorPlayback playback)
+    {
+        var state = _current ?? _layer.DefaultState;
+        return state == null ? default : new AnimatorStateInfo(state, _current == null ? 0f : _time, LengthOf(playback, state));
+    }
+
+    public void Play(AnimatorState state, float normalizedTime)
+    {
+        _current = state;
+        _time = normalizedTime;
+        _inTransition = false;
+        _source = null;
+    }
+
+    public void CrossFade(AnimatorState state, float duration, float normalizedTime)
+    {
+        if (_current == null || duration <= 0f)
+        {
+            Play(state, normalizedTime);
+            return;
+        }
+        BeginBlend(duration);
+        _current = state;
+        _time = normalizedTime;
+    }
+
+    /// <summary>Advances by <paramref name="dt"/> animator seconds and returns the layer's root displacement.</summary>
+    public Vector3 Update(AnimatorPlayback playback, float dt)
+    {
+        if (_current == null)
+        {
+            var start = _layer.DefaultState;
+            if (start == null)
+            {
+                Output.Clear();
+                return Vector3.Zero;
+            }
+            Play(start, 0f);
+        }
+
+        var fired = FindTransition(playback, dt);
+        if (fired != null)
+        {
+            playback.ConsumeTriggers(fired);
+            CrossFade(fired.Destination, fired.Duration, fired.Offset);
+        }
+
+        var current = _current!;
+        float previous = _time;
+        _time += dt * current.Speed / LengthOf(playback, current);
+        var root = current.Motion?.RootDelta(playback, previous, _time) ?? Vector3.Zero;
+
+        float weight = 1f;
+        if (_inTransition)
+        {
+            _elapsed += dt;
+            weight = TransitionWeight;
+            var sourceRoot = Vector3.Zero;
+            if (!_fromSnapshot && _source != null)
+            {
+                float sourcePrevious = _sourceTime;
+                _sourceTime += dt * _source.Speed / LengthOf(playback, _source);
+                sourceRoot = _source.Motion?.RootDelta(playback, sourcePrevious, _sourceTime) ?? Vector3.Zero;
+            }
+            root = Vector3.Lerp(sourceRoot, root, weight);
+        }
+
+        _currentPose.Clear();
+        current.Motion?.Sample(playback, _currentPose, _time, 0);
+        if (_inTransition && weight < 1f)
+        {
+            if (!_fromSnapshot)
+            {
+                _sourcePose.Clear();
+                _source?.Motion?.Sample(playback, _sourcePose, _sourceTime, 0);
+            }
+            AnimationPose.Blend(_sourcePose, _currentPose, weight, Output);
+        }
+        else
+        {
+            Output.CopyFrom(_currentPose);
+            _inTransition = false;
+            _source = null;
+        }
+        return root;
+    }
+
+    private void BeginBlend(float duration)
+    {
+        if (_inTransition)
+        {
+            // Interrupted: blend on from what was last shown.
+            _sourcePose.CopyFrom(Output);
+            _fromSnapshot = true;
+            _source = null;
+        }
+        else
+        {
+            _source = _current;
+            _sourceTime = _time;
+            _fromSnapshot = false;
+        }
+        _inTransition = true;
+        _elapsed = 0f;
+        _duration = duration;
+    }
+
+    private AnimatorStateTransition? FindTransition(AnimatorPlayback playback, float dt)
+    {
+        var any = _layer.AnyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
+        {
+            var t = any[i];
+            // Restarting the state that is still blending in would hold it at the blend's start.
+            if (t.Destination == _current && (!t.CanTransitionToSelf || _inTransition)) continue;
+            if (Passes(playback, t, dt)) return t;
+        }
+        var own = _current!.Transitions;
+        for (int i = 0; i < own.Count; i++)
+        {
+            if (Passes(playback, own[i], dt)) return own[i];
+        }
+        return null;
+    }
+
+    private bool Passes(AnimatorPlayback playback, AnimatorStateTransition t, float dt)
+    {
+        if (t.HasExitTime)
+        {
+            var current = _current!;
+            float next = _time + dt * current.Speed / LengthOf(playback, current);
+            float exit = t.ExitTime;
+            bool loops = current.Motion?.Loops ?? false;
+            bool reached = exit < 1f && loops
+                ? MathF.Floor(next - exit) > MathF.Floor(_time - exit)
+                : next >= exit;
+            if (!reached) return false;
+        }
+        var conditions = t.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
+        {
+            if (!playback.Test(conditions[i])) return false;
+        }
+        return true;
+    }
+
+    private static float LengthOf(AnimatorPlayback playback, AnimatorState state)
+    {
+        float length = state.Motion?.GetLength(playback) ?? 1f;
+        return length > 1e-6f ? length : 1e-6f;
+    }
+}
