@@ -1,0 +1,24 @@
+using ShiftRacer.Game.Frame;
+using ShiftRacer.Platform;
+using ShiftRacer.Platform.Scenes;
+
+namespace ShiftRacer.Game.Content.Scenes;
+
+/// <summary>Build index 2: the service components, one object each, kept for the whole run.</summary>
+public static class ServicesScene
+{
+    public static void Build(Scene scene)
+    {
+        var root = new GameObject("Services");
+        Add<SceneService>(root, "SceneService");
+        Add<LevelsService>(root, "LevelsService");
+        scene.Add(root);
+    }
+
+    private static void Add<T>(GameObject root, string name) where T : Component, new()
+    {
+        var obj = new GameObject(name);
+        obj.AddComponent<T>();
+        obj.Node.SetParent(root.Node, keepWorldPose: false);
+    }
+}

@@ -1,0 +1,16 @@
+using ShiftRacer.Game.Frame;
+using ShiftRacer.Platform;
+using ShiftRacer.Platform.Scenes;
+
+namespace ShiftRacer.Game.Content.Scenes;
+
+/// <summary>Build index 3: the UI service; the screen registry and its screens join this scene with the screens.</summary>
+public static class UIScene
+{
+    public static void Build(Scene scene)
+    {
+        var ui = new GameObject("UI");
+        ui.AddComponent<UIService>();
+        scene.Add(ui);
+    }
+}

@@ -1,0 +1,17 @@
+using Torvel.Storage;
+
+namespace ShiftRacer.Game.Frame;
+
+/// <summary>The game's process-wide statics in one place, for tests that start a fresh run in the same process.</summary>
+internal static class GameStatics
+{
+    internal static void ResetForTests()
+    {
+        ServicesEvents.ResetForTests();
+        Services.ResetForTests();
+        Debug.ResetForTests();
+        Storage.ResetForTests();
+        Configs.ResetForTests();
+        AtomicFile.BeforeFlushForTests = null;
+    }
+}

@@ -1,0 +1,30 @@
+using ShiftRacer.Platform.Device;
+using ShiftRacer.Platform.Sdk;
+
+namespace ShiftRacer.Game;
+
+/// <summary>How one run of the game is set up (the command line fills it; tests build their own).</summary>
+public sealed class GameOptions
+{
+    /// <summary>Persistent data directory; null for the platform's default.</summary>
+    public string? DataDirectory { get; set; }
+
+    /// <summary>System language override (an English name such as "German"); null for the OS locale.</summary>
+    public string? Language { get; set; }
+
+    public int? Seed { get; set; }
+
+    /// <summary>Turns the configuration's debug flag on.</summary>
+    public bool Debug { get; set; }
+
+    public RemoteConfigSource RemoteConfig { get; set; } = RemoteConfigSource.DataDirectory;
+
+    /// <summary>The remote settings file when <see cref="RemoteConfig"/> is <see cref="RemoteConfigSource.File"/>.</summary>
+    public string? RemoteConfigFile { get; set; }
+
+    /// <summary>Content folder; null for the one shipped beside the executable.</summary>
+    public string? ContentRoot { get; set; }
+
+    /// <summary>The platform log to write; null for a new one that writes to the standard error stream.</summary>
+    public PlatformLog? Log { get; set; }
+}
