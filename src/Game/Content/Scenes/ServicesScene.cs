@@ -12,6 +12,8 @@ public static class ServicesScene
         var root = new GameObject("Services");
         Add<SceneService>(root, "SceneService");
         Add<LevelsService>(root, "LevelsService");
+        Add<AdsService>(root, "AdsService");
+        Add<AnalyticsEvents>(root, "AnalyticsEvents");
         scene.Add(root);
     }
 
