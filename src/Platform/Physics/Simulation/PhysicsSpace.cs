@@ -183,8 +183,10 @@ internal sealed class PhysicsSpace : IDisposable
     /// <summary>Penetration left alone by <see cref="ResolveOverlaps"/>: what resting contacts keep anyway.</summary>
     public const float OverlapSlop = 0.005f;
 
-    // Jitter2's own threshold above which a penetration estimate is refined (it keeps the constant private).
-    private const float EpaThreshold = 0.02f;
+    // For solids MPR alone estimates the depth well enough for a push that later passes and the solver finish;
+    // EPA's refinement would triple the cost. A triangle has no inside for MPR to search from: it needs EPA
+    // (Jitter2's own threshold, which it keeps private).
+    private const float TriangleEpaThreshold = 0.02f;
 
     /// <summary>
     /// Moves a dynamic body that code has just placed into static or kinematic geometry back out, along the
@@ -198,20 +200,23 @@ internal sealed class PhysicsSpace : IDisposable
         float moved = 0f;
         for (int pass = 0; pass < 4 && moved < maxDistance; pass++)
         {
-            var push = DeepestPush(body);
+            var push = DeepestPush(body, out int overlaps);
             float length = push.Length();
             if (length <= 0f) break;
             float step = MathF.Min(length, maxDistance - moved);
             body.Position += push * (step / length);
             moved += step;
+            // Out of the only shape it was in: nothing left to look for.
+            if (overlaps == 1) break;
         }
         return moved;
     }
 
-    private Vector3 DeepestPush(PhysicsBody body)
+    private Vector3 DeepestPush(PhysicsBody body, out int overlaps)
     {
         var best = Vector3.Zero;
         float deepest = OverlapSlop;
+        overlaps = 0;
         var shapes = body.Shapes;
         for (int i = 0; i < shapes.Count; i++)
         {
@@ -227,7 +232,9 @@ internal sealed class PhysicsSpace : IDisposable
                     if (candidate is not IShapeProxy { Shape: var other } || other.IsTrigger || other.Body == body) continue;
                     if (other.Body.Motion == BodyMotion.Dynamic || !_layers.Collides(shape.Layer, other.Layer)) continue;
                     var fixedShape = (RigidBodyShape)candidate;
-                    if (!Penetration(fixedShape, proxy, out var normal, out float depth) || depth <= deepest) continue;
+                    if (!Penetration(fixedShape, proxy, out var normal, out float depth) || depth <= OverlapSlop) continue;
+                    overlaps++;
+                    if (depth <= deepest) continue;
                     deepest = depth;
                     best = normal * (depth - OverlapSlop);
                 }
@@ -243,7 +250,8 @@ internal sealed class PhysicsSpace : IDisposable
         var b = moving.RigidBody;
         JQuaternion oa = a.Orientation, ob = b.Orientation;
         JVector pa = a.Position, pb = b.Position;
-        bool hit = NarrowPhase.MprEpa(fixedShape, moving, oa, ob, pa, pb, out _, out _, out var n, out depth, EpaThreshold);
+        float epa = fixedShape is TriangleShape ? TriangleEpaThreshold : float.MaxValue;
+        bool hit = NarrowPhase.MprEpa(fixedShape, moving, oa, ob, pa, pb, out _, out _, out var n, out depth, epa);
         normal = n;
         if (!hit) return false;
         if (fixedShape is TriangleShape triangle)
