@@ -31,6 +31,7 @@ public sealed class UiSystem : IEngineSystem
     private readonly PointerTracker _pointer = new();
     private Engine? _engine;
     private int _builtFrame = -1;
+    private bool _pointerInputEnabled = true;
 
     public UiSystem()
     {
@@ -57,8 +58,16 @@ public sealed class UiSystem : IEngineSystem
 
     public Typesetter Typesetter { get; private set; }
 
-    /// <summary>When false, pointer events are not delivered (hit tests still work).</summary>
-    public bool PointerInputEnabled { get; set; } = true;
+    /// <summary>When false, pointer events are not delivered (hit tests still work); turning it off drops the current press.</summary>
+    public bool PointerInputEnabled
+    {
+        get => _pointerInputEnabled;
+        set
+        {
+            if (!value && _pointerInputEnabled) _pointer.Cancel();
+            _pointerInputEnabled = value;
+        }
+    }
 
     public float DragThreshold
     {

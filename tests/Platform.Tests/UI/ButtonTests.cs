@@ -212,4 +212,34 @@ public class ButtonTests
         f.Ui.Host.Tap(Inside);
         Assert.Equal(2, f.Clicks.Count);
     }
+
+    [Fact]
+    public void ACopyOfAButtonHasItsOwnClickList()
+    {
+        var f = new Fixture();
+        var copy = f.Ui.Engine.Instantiate(f.Button, f.Ui.Root);
+        copy.OnClick.AddListener(() => f.Clicks.Add("copy"));
+        f.Button.Press();
+        Assert.Equal(["first", "second"], f.Clicks);
+        copy.Press();
+        Assert.Equal(["first", "second", "first", "second", "copy"], f.Clicks);
+        Assert.Same(copy.GetComponent<Image>(), copy.TargetGraphic);
+    }
+
+    [Fact]
+    public void TurningPointerInputOffDropsThePress()
+    {
+        var f = new Fixture();
+        f.Ui.Host.PointerDown(Inside);
+        f.Ui.Host.Step();
+        Assert.Same(f.Button.GameObject, f.Ui.Ui.PressedObject);
+        f.Ui.Ui.PointerInputEnabled = false;
+        Assert.False(f.Button.IsPressed);
+        f.Ui.Host.PointerUp();
+        f.Ui.Host.Step();
+        f.Ui.Ui.PointerInputEnabled = true;
+        f.Ui.Host.Step();
+        Assert.Empty(f.Clicks);
+        Assert.True(f.Ui.Ui.IsPointerOverUi(Inside)); // hit tests do not depend on it
+    }
 }

@@ -116,12 +116,27 @@ internal sealed class PointerTracker
         }
     }
 
-    private void End(List<Canvas> canvases, Vector2 position, bool clicked)
+    /// <summary>Drops the current press and drag without a click.</summary>
+    public void Cancel()
     {
         var pressed = _pressed;
+        var scroll = _scroll;
+        bool dragging = _dragging;
+        Reset();
+        if (pressed != null) ReleaseButtons(pressed);
+        if (dragging) scroll?.EndDrag();
+    }
+
+    private void End(List<Canvas> canvases, Vector2 position, bool clicked)
+    {
+        // state first: a throwing handler must not leave a press behind
+        var pressed = _pressed;
+        var scroll = _scroll;
+        bool dragging = _dragging;
+        bool click = clicked && pressed != null && !pressed.IsDestroyed && HandlerUnder(canvases, position) == pressed;
+        Reset();
         if (pressed != null)
         {
-            bool click = clicked && !pressed.IsDestroyed && HandlerUnder(canvases, position) == pressed;
             ReleaseButtons(pressed);
             if (click)
             {
@@ -132,8 +147,7 @@ internal sealed class PointerTracker
                 }
             }
         }
-        if (_dragging) _scroll?.EndDrag();
-        Reset();
+        if (dragging) scroll?.EndDrag();
     }
 
     private void ReleaseButtons(GameObject pressed)
