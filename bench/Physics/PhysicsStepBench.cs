@@ -20,10 +20,13 @@ internal static class PhysicsStepBench
         IPhysicsLoop[] loops = [new RawJitterLoop(), new SpaceLoop(), new SystemLoop(), new SystemLoop(moveNodes: true)];
         var micros = new List<double>[loops.Length];
         var bytes = new long[loops.Length];
+        // Warm-up beyond the first lap: the first reset of the characters to the start grows a few Jitter2
+        // buffers once (under 2 KB); from then on a step allocates nothing.
+        int warmUp = (int)(1.5f * BenchCourse.Length / BenchCourse.Speed / BenchCourse.Step);
         for (int i = 0; i < loops.Length; i++)
         {
             micros[i] = new List<double>();
-            for (int s = 0; s < steps; s++) loops[i].Step();
+            for (int s = 0; s < warmUp; s++) loops[i].Step();
         }
 
         for (int round = 0; round < rounds; round++)
