@@ -7,5 +7,6 @@ internal static class BenchSuites
     {
         ["core"] = Core.FrameLoopBench.Run,
         ["physics"] = Physics.PhysicsStepBench.Run,
+        ["render"] = Render.RenderBench.Run,
     };
 }

@@ -1,0 +1,95 @@
+using System.Numerics;
+
+namespace ShiftRacer.Platform.Rendering;
+
+/// <summary>
+/// Breaks text into lines: at '\n', and, with a max width above 0, greedily at spaces (a word longer
+/// than the width is cut between characters). Shared by drawing and measuring so they always agree.
+/// </summary>
+public static class TextLayout
+{
+    /// <summary>
+    /// Reads the line that starts at <paramref name="position"/> and moves it past the line and the
+    /// break. Start with 0; returns false once the text is used up. Text ending in '\n' has an empty
+    /// last line.
+    /// </summary>
+    public static bool NextLine<TMetrics>(ReadOnlySpan<char> text, ref int position, float maxWidth, ref TMetrics metrics, out TextLine line)
+        where TMetrics : IGlyphMetrics
+    {
+        int start = position;
+        if (start > text.Length)
+        {
+            line = default;
+            return false;
+        }
+
+        float width = 0f;
+        int lastSpace = -1;
+        float widthAtSpace = 0f;
+        bool wrap = maxWidth > 0f;
+        for (int i = start; i < text.Length; i++)
+        {
+            char ch = text[i];
+            if (ch == '\n')
+            {
+                line = new TextLine(start, i - start, width);
+                position = i + 1;
+                return true;
+            }
+
+            float advance = ch == '\r' ? 0f : metrics.Advance(ch);
+            if (wrap && i > start && width + advance > maxWidth)
+            {
+                if (ch == ' ')
+                {
+                    // the line ends where its trailing run of spaces began
+                    bool inSpaces = text[i - 1] == ' ' && lastSpace > start;
+                    line = inSpaces ? new TextLine(start, lastSpace - start, widthAtSpace) : new TextLine(start, i - start, width);
+                    position = SkipSpaces(text, i);
+                }
+                else if (lastSpace > start)
+                {
+                    line = new TextLine(start, lastSpace - start, widthAtSpace);
+                    position = SkipSpaces(text, lastSpace);
+                }
+                else
+                {
+                    line = new TextLine(start, i - start, width);
+                    position = i;
+                }
+                return true;
+            }
+
+            if (ch == ' ' && (i == 0 || text[i - 1] != ' '))
+            {
+                lastSpace = i;
+                widthAtSpace = width;
+            }
+            width += advance;
+        }
+
+        line = new TextLine(start, text.Length - start, width);
+        position = text.Length + 1;
+        return true;
+    }
+
+    /// <summary>Widest line by the height of all lines.</summary>
+    public static Vector2 Measure<TMetrics>(ReadOnlySpan<char> text, float maxWidth, ref TMetrics metrics)
+        where TMetrics : IGlyphMetrics
+    {
+        int position = 0, lines = 0;
+        float width = 0f;
+        while (NextLine(text, ref position, maxWidth, ref metrics, out TextLine line))
+        {
+            lines++;
+            width = MathF.Max(width, line.Width);
+        }
+        return new Vector2(width, lines * metrics.LineHeight);
+    }
+
+    private static int SkipSpaces(ReadOnlySpan<char> text, int i)
+    {
+        while (i < text.Length && text[i] == ' ') i++;
+        return i;
+    }
+}

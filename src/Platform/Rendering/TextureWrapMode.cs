@@ -1,0 +1,7 @@
+namespace ShiftRacer.Platform.Rendering;
+
+public enum TextureWrapMode
+{
+    Clamp,
+    Repeat,
+}

@@ -1,0 +1,9 @@
+namespace ShiftRacer.Platform.Rendering;
+
+/// <summary>Where each line of a text run sits across its width (the max width when set, else the widest line).</summary>
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

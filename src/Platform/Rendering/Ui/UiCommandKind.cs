@@ -1,0 +1,12 @@
+namespace ShiftRacer.Platform.Rendering;
+
+public enum UiCommandKind
+{
+    Rect,
+    Image,
+    NineSlice,
+    Text,
+    Mesh,
+    PushClip,
+    PopClip,
+}
