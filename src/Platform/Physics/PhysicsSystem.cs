@@ -52,13 +52,6 @@ public sealed class PhysicsSystem : IEngineSystem
         set => Space.Gravity = value;
     }
 
-    /// <summary>Solver sub-steps per physics step (1); more push bodies out of each other faster, at a cost.</summary>
-    public int Substeps
-    {
-        get => Space.Substeps;
-        set => Space.Substeps = value;
-    }
-
     public void OnAttach(Engine engine) => _engine = engine;
 
     /// <summary>Makes layers <paramref name="a"/> and <paramref name="b"/> pass through each other (or collide again).</summary>
@@ -68,8 +61,9 @@ public sealed class PhysicsSystem : IEngineSystem
 
     /// <summary>
     /// Nearest collider along the ray within <paramref name="maxDistance"/> on the layers of <paramref name="layerMask"/>.
-    /// Triggers, disabled colliders and a collider the ray starts inside are not hit. On a miss
-    /// <paramref name="hit"/> is the empty hit.
+    /// Triggers and disabled colliders are not hit, nor a collider the ray starts inside, unless the start
+    /// lies less than 5 cm under a surface the ray points into (a ray cast down from the feet of a character
+    /// resting on the ground): that surface is hit at distance 0. On a miss <paramref name="hit"/> is the empty hit.
     /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RayHit hit)
     {

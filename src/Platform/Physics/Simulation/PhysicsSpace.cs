@@ -53,7 +53,7 @@ internal sealed class PhysicsSpace : IDisposable
         set => _world.Gravity = value;
     }
 
-    /// <summary>Solver sub-steps per step (1 by default); more resolve penetrations faster at a cost.</summary>
+    /// <summary>Solver sub-steps per step (1 by default).</summary>
     public int Substeps
     {
         get => _world.SubstepCount;
