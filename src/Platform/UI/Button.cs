@@ -109,7 +109,7 @@ public class Button : Behaviour
     internal void RefreshTint()
     {
         var target = TargetGraphic;
-        if (target == null) return;
+        if (target == null || target.IsDestroyed) return;
         target.StateTint = !IsInteractable() ? DisabledColor : IsPressed ? PressedColor : NormalColor;
     }
 }

@@ -69,9 +69,10 @@ public class MeshGraphic : Graphic
     public void SetDirty() => _dirty = true;
 
     /// <summary>Rebuilds the mesh now if it is dirty (the UI does this before drawing).</summary>
-    public void Rebuild()
+    public void Rebuild() => Rebuild(Rect.Size);
+
+    private void Rebuild(Vector2 size)
     {
-        var size = Rect.Size;
         if (size != _builtSize) _dirty = true;
         if (!_dirty) return;
         _dirty = false;
@@ -100,7 +101,7 @@ public class MeshGraphic : Graphic
 
     internal override void Emit(UiDrawContext context)
     {
-        Rebuild();
+        Rebuild(context.LocalRect.Size);
         if (_indices.Count == 0) return;
         context.AddLocalMesh(_vertices.AsSpan(), _indices.AsSpan(), Texture, StateTint);
     }

@@ -9,7 +9,8 @@ namespace ShiftRacer.Platform.UI;
 /// A text label laid out in its rectangle: font, size (or best fit between a minimum and a maximum),
 /// one of nine alignments, wrapping, truncation, line spacing and colour tags. Tagged runs keep their
 /// tag colour, with the label's alpha applied so fades reach them too. The layout is cached until the
-/// text, a setting or the rectangle's size changes.
+/// text, a setting or the rectangle's size changes; scaling the node (a pop animation) only scales the
+/// drawn size. A turned label moves with its node but its glyphs stay upright.
 /// </summary>
 public sealed class Text : Graphic
 {
