@@ -14,6 +14,9 @@ namespace ShiftRacer.Platform.Animation;
 /// </remarks>
 internal sealed class LayerPlayback
 {
+    // Frame times summed in float fall a hair short of a blend's duration; this much short still ends it.
+    private const float TimeSlack = 1e-5f;
+
     private readonly AnimatorLayer _layer;
     private readonly AnimationPose _currentPose;
     private readonly AnimationPose _sourcePose;
@@ -39,7 +42,8 @@ internal sealed class LayerPlayback
     public bool InTransition => _inTransition;
 
     /// <summary>Blend weight of the current state, 1 when no crossfade runs.</summary>
-    public float TransitionWeight => _inTransition && _duration > 0f ? Math.Clamp(_elapsed / _duration, 0f, 1f) : 1f;
+    public float TransitionWeight =>
+        !_inTransition || _elapsed >= _duration - TimeSlack ? 1f : Math.Clamp(_elapsed / _duration, 0f, 1f);
 
     /// <summary>Before the first update this is the default state at time 0.</summary>
     public AnimatorStateInfo StateInfo(AnimatorPlayback playback)

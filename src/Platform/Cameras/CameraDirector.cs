@@ -11,6 +11,9 @@ namespace ShiftRacer.Platform.Cameras;
 /// </summary>
 public sealed class CameraDirector : Behaviour
 {
+    // Frame times summed in float fall a hair short of the blend time; this much short still counts as done.
+    private const float TimeSlack = 1e-5f;
+
     /// <summary>Seconds of game time a change of live camera blends over; 0 cuts.</summary>
     public float DefaultBlendTime = 2f;
 
@@ -59,7 +62,7 @@ public sealed class CameraDirector : Behaviour
             // Blend from the previous camera while it keeps moving; a frozen pose if it stopped.
             if (_from != null && _from.IsActiveAndEnabled) _fromPose = _from.State;
             float t = Math.Clamp(_elapsed / _duration, 0f, 1f);
-            if (t >= 1f)
+            if (_elapsed >= _duration - TimeSlack)
             {
                 _blending = false;
                 _from = null;
