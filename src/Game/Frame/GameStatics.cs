@@ -12,6 +12,7 @@ internal static class GameStatics
         Debug.ResetForTests();
         Storage.ResetForTests();
         Configs.ResetForTests();
+        UIController.ClearRegistry();
         AtomicFile.BeforeFlushForTests = null;
     }
 }

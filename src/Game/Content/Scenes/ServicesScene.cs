@@ -1,4 +1,5 @@
 using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Screens;
 using ShiftRacer.Platform;
 using ShiftRacer.Platform.Scenes;
 
@@ -14,6 +15,8 @@ public static class ServicesScene
         Add<LevelsService>(root, "LevelsService");
         Add<AdsService>(root, "AdsService");
         Add<AnalyticsEvents>(root, "AnalyticsEvents");
+        Add<GameService>(root, "GameService");
+        Add<FeedbackService>(root, "FeedbackService");
         scene.Add(root);
     }
 

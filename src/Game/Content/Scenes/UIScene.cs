@@ -1,3 +1,4 @@
+using ShiftRacer.Game.Content.Screens;
 using ShiftRacer.Game.Frame;
 using ShiftRacer.Platform;
 using ShiftRacer.Platform.Scenes;
@@ -12,5 +13,6 @@ public static class UIScene
         var ui = new GameObject("UI");
         ui.AddComponent<UIService>();
         scene.Add(ui);
+        ScreenTemplates.BuildUiScene(scene);
     }
 }

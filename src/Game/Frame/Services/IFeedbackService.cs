@@ -1,10 +1,13 @@
+using ShiftRacer.Game.Screens;
+
 namespace ShiftRacer.Game.Frame;
 
 /// <summary>Haptic feedback: a plain request and a rate-limited one.</summary>
-/// <remarks>
-/// Its two operations, Haptic(type) and HapticLimited(type), take the game's haptic type enumeration and
-/// join this interface together with it.
-/// </remarks>
 public interface IFeedbackService
 {
+    /// <summary>Plays the pattern of <paramref name="type"/> at once.</summary>
+    void Haptic(FeedbackHapticTypes type);
+
+    /// <summary>Plays the pattern unless the same impact type played too recently.</summary>
+    void HapticLimited(FeedbackHapticTypes type);
 }

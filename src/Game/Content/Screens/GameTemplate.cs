@@ -1,0 +1,26 @@
+using System.Numerics;
+using ShiftRacer.Game.Race;
+using ShiftRacer.Platform.Mathematics;
+using ShiftRacer.Platform.UI;
+
+namespace ShiftRacer.Game.Content.Screens;
+
+/// <summary>The in-race screen: a round restart button at the top left and the place pill at the top.</summary>
+internal static class GameTemplate
+{
+    public static GameUI Build(ScreenArt art)
+    {
+        var root = UiBuilder.Stretch(null, "GameUI");
+        var game = root.GameObject.AddComponent<GameUI>();
+
+        game.RestartButton = UiBuilder.Button<Button>(root.Node, "RestartButton", art, new Vector2(0f, 1f), new Vector2(110f, -115f),
+            new Vector2(150f, 150f), ScreenPalette.Purple, string.Empty, 0f, art.Restart);
+
+        var pill = UiBuilder.Panel(root.Node, "PlacePill", art, new Vector2(0.5f, 1f), new Vector2(0f, -115f), new Vector2(260f, 124f),
+            ScreenPalette.Navy.WithAlpha(0.6f));
+        game._placeText = UiBuilder.Label(pill.Node, "PlaceText", "1ST", 78f, ScreenPalette.Yellow, UiBuilder.Centre, new Vector2(0f, 2f),
+            new Vector2(230f, 104f), shadowDepth: 6f);
+        game._placeTemplates = ["{0}ST", "{0}ND", "{0}RD", "{0}TH"];
+        return game;
+    }
+}

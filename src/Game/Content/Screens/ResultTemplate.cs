@@ -1,0 +1,75 @@
+using System.Numerics;
+using ShiftRacer.Game.Screens;
+using ShiftRacer.Platform;
+using ShiftRacer.Platform.Mathematics;
+using ShiftRacer.Platform.UI;
+
+namespace ShiftRacer.Game.Content.Screens;
+
+/// <summary>
+/// The victory and defeat screens: the race dimmed behind a white card under a coloured ribbon, the
+/// result in the middle and two chunky buttons below.
+/// </summary>
+internal static class ResultTemplate
+{
+    public static readonly Vector2 CardSize = new(880f, 1060f);
+
+    public static VictoryUI BuildVictory(ScreenArt art)
+    {
+        var root = UiBuilder.Stretch(null, "VictoryUI");
+        var victory = root.GameObject.AddComponent<VictoryUI>();
+        var card = Card(root, art, "VICTORY!", ScreenPalette.Orange);
+        Stars(card.Node, art);
+
+        UiBuilder.PlainLabel(card.Node, "Caption", "COINS EARNED", 48f, ScreenPalette.Grey, UiBuilder.Centre, new Vector2(0f, 210f),
+            new Vector2(700f, 70f));
+        var row = UiBuilder.Panel(card.Node, "CoinsRow", art, UiBuilder.Centre, new Vector2(0f, 80f), new Vector2(560f, 170f), ScreenPalette.Cloud);
+        UiBuilder.Picture(row.Node, "Coin", art.Coin, new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(130f, 130f));
+        victory._coinsText = UiBuilder.PlainLabel(row.Node, "CoinsText", "+0", 120f, ScreenPalette.Ink, UiBuilder.Centre, new Vector2(60f, 0f),
+            new Vector2(380f, 150f), TextAnchor.MiddleLeft);
+
+        victory.NextButton = UiBuilder.Button<DelayedButton>(card.Node, "NextButton", art, UiBuilder.Centre, new Vector2(0f, -170f),
+            new Vector2(640f, 190f), ScreenPalette.Green, "NEXT", 96f, art.Arrow);
+        victory.RestartButton = UiBuilder.Button<DelayedButton>(card.Node, "RestartButton", art, UiBuilder.Centre, new Vector2(0f, -380f),
+            new Vector2(460f, 140f), ScreenPalette.Blue, "RESTART", 64f, art.Restart);
+        return victory;
+    }
+
+    public static DefeatUI BuildDefeat(ScreenArt art)
+    {
+        var root = UiBuilder.Stretch(null, "DefeatUI");
+        var defeat = root.GameObject.AddComponent<DefeatUI>();
+        var card = Card(root, art, "DEFEAT", ScreenPalette.Red);
+
+        UiBuilder.PlainLabel(card.Node, "Headline", "SO CLOSE!", 120f, ScreenPalette.Ink, UiBuilder.Centre, new Vector2(0f, 150f),
+            new Vector2(760f, 150f));
+        UiBuilder.PlainLabel(card.Node, "Hint", "Finish first to win the coins", 50f, ScreenPalette.Grey, UiBuilder.Centre, new Vector2(0f, 40f),
+            new Vector2(760f, 70f));
+
+        defeat.RestartButton = UiBuilder.Button<DelayedButton>(card.Node, "RestartButton", art, UiBuilder.Centre, new Vector2(0f, -170f),
+            new Vector2(640f, 190f), ScreenPalette.Orange, "RETRY", 96f, art.Restart);
+        defeat.NextButton = UiBuilder.Button<DelayedButton>(card.Node, "NextButton", art, UiBuilder.Centre, new Vector2(0f, -380f),
+            new Vector2(460f, 140f), ScreenPalette.Blue, "NEXT", 64f, art.Arrow);
+        return defeat;
+    }
+
+    private static UiRect Card(UiRect root, ScreenArt art, string title, Color ribbon)
+    {
+        // The dim layer catches presses so nothing behind the card reacts.
+        UiBuilder.AddImage(UiBuilder.Stretch(root.Node, "Dim"), null, ScreenPalette.Navy.WithAlpha(0.55f), raycast: true);
+        var card = UiBuilder.Panel(root.Node, "Card", art, UiBuilder.Centre, new Vector2(0f, -40f), CardSize, Color.White).Rect;
+        var band = UiBuilder.Rect(card.Node, "Ribbon", new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(CardSize.X - 60f, 190f));
+        UiBuilder.AddImage(band, art.Button, ribbon, ScreenArt.ButtonBorder);
+        UiBuilder.Label(band.Node, "Title", title, 120f, Color.White, UiBuilder.Centre, new Vector2(0f, ScreenArt.ButtonLip * 0.5f),
+            new Vector2(CardSize.X - 120f, 150f), shadowDepth: 8f);
+        return card;
+    }
+
+    private static void Stars(Node card, ScreenArt art)
+    {
+        var gold = ScreenPalette.Yellow;
+        UiBuilder.Picture(card, "StarLeft", art.Star, new Vector2(0.5f, 1f), new Vector2(-230f, 150f), new Vector2(150f, 150f), gold);
+        UiBuilder.Picture(card, "StarMiddle", art.Star, new Vector2(0.5f, 1f), new Vector2(0f, 190f), new Vector2(190f, 190f), gold);
+        UiBuilder.Picture(card, "StarRight", art.Star, new Vector2(0.5f, 1f), new Vector2(230f, 150f), new Vector2(150f, 150f), gold);
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using ShiftRacer.Game.Screens;
+using ShiftRacer.Platform.Mathematics;
+using ShiftRacer.Platform.UI;
+
+namespace ShiftRacer.Game.Content.Screens;
+
+/// <summary>
+/// The title screen: the game's name, the level label, and a press area over the whole screen with a big
+/// pulsing "TAP TO START" pill, so a press anywhere that no other screen covers starts the race.
+/// </summary>
+internal static class TitleTemplate
+{
+    public static TitleUI Build(ScreenArt art)
+    {
+        var root = UiBuilder.Stretch(null, "TitleUI");
+        var title = root.GameObject.AddComponent<TitleUI>();
+
+        var area = UiBuilder.Stretch(root.Node, "TapToStartButton");
+        var areaImage = UiBuilder.AddImage(area, null, Color.Clear, raycast: true);
+        var button = area.GameObject.AddComponent<Button>();
+        button.TargetGraphic = areaImage;
+        title.TapToStartButton = button;
+
+        UiBuilder.Label(root.Node, "Shift", "SHIFT", 210f, ScreenPalette.Yellow, new Vector2(0.5f, 0.74f), new Vector2(0f, 95f), new Vector2(960f, 230f),
+            shadowDepth: 12f);
+        UiBuilder.Label(root.Node, "Racer", "RACER", 210f, Color.White, new Vector2(0.5f, 0.74f), new Vector2(0f, -95f), new Vector2(960f, 230f),
+            shadowDepth: 12f);
+
+        var levelPill = UiBuilder.Panel(root.Node, "LevelPill", art, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(440f, 120f),
+            ScreenPalette.Navy.WithAlpha(0.6f));
+        var levelLabel = UiBuilder.Label(levelPill.Node, "LevelLabel", "LEVEL 1", 70f, Color.White, UiBuilder.Centre, Vector2.Zero,
+            new Vector2(400f, 100f), shadowDepth: 5f);
+        var levelText = levelLabel.GameObject.AddComponent<LevelTextUI>();
+        levelText._levelLabel = levelLabel;
+
+        var prompt = UiBuilder.Rect(area.Node, "Prompt", new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(780f, 200f));
+        UiBuilder.AddImage(prompt, art.Button, ScreenPalette.Orange, ScreenArt.ButtonBorder);
+        UiBuilder.Label(prompt.Node, "Caption", "TAP TO START", 96f, Color.White, UiBuilder.Centre, new Vector2(0f, ScreenArt.ButtonLip * 0.5f),
+            new Vector2(720f, 150f), shadowDepth: 7f);
+        prompt.GameObject.AddComponent<PulseScale>();
+        return title;
+    }
+}

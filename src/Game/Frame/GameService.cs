@@ -1,0 +1,137 @@
+using System.Collections;
+using ShiftRacer.Game.Race;
+using ShiftRacer.Game.Screens;
+using ShiftRacer.Platform;
+using ShiftRacer.Platform.UI;
+using Torvel.Storage;
+
+namespace ShiftRacer.Game.Frame;
+
+/// <summary>
+/// Runs one level from its initialisation to its result: waits for the tap on the title screen, collects
+/// the coins picked up, ends the race once with a victory or a defeat, stores the coins won and handles
+/// the result screens' buttons.
+/// </summary>
+public sealed class GameService : Behaviour, IGameService
+{
+    private bool _gameOver;
+    private int _pickUpedCoins;
+
+    public static IGameService? Instance => ServiceInstance<IGameService>.Current;
+
+    public int Level { get; private set; }
+
+    protected override void Awake() => ServiceInstance<IGameService>.Register(this);
+
+    protected override void Start()
+    {
+        var ui = UI;
+        var victory = ui.Get<VictoryUI>();
+        var defeat = ui.Get<DefeatUI>();
+        Clicks(victory.NextButton).AddListener(OnNextButton);
+        Clicks(defeat.NextButton).AddListener(OnNextButton);
+        Clicks(victory.RestartButton).AddListener(OnRestartButton);
+        Clicks(defeat.RestartButton).AddListener(OnRestartButton);
+        Clicks(ui.Get<GameUI>().RestartButton).AddListener(OnRestartButton);
+
+        var tapToStart = ui.Get<TitleUI>().TapToStartButton ?? throw new InvalidOperationException("TitleUI has no TapToStartButton.");
+        var trigger = tapToStart.GameObject.AddComponent<PointerDownTrigger>();
+        trigger.OnPointerDown.AddListener(OnTapToStart);
+
+        if (Services.Boot == null) Init();
+    }
+
+    public void AddCoins(int count) => _pickUpedCoins += count;
+
+    public int MultipliePickUppedCoins(int multiplier)
+    {
+        int old = _pickUpedCoins;
+        if (multiplier >= 0) _pickUpedCoins = old * multiplier;
+        return _pickUpedCoins - old;
+    }
+
+    public void Init()
+    {
+        _gameOver = false;
+        _pickUpedCoins = 0;
+        Level = Storage.Data.Level;
+        ServicesEvents.Init();
+        var ui = UI;
+        ui.Get<TitleUI>().SetActive(true);
+        ui.Get<DebugUI>().SetActive(Configs.Game.Get.IsDebug);
+        var coins = ui.Get<CoinsUI>();
+        coins.SetActive(true);
+        coins.Coins = Storage.Data.Coins;
+    }
+
+    public void DeInit() => ServicesEvents.DeInit();
+
+    public void Victory()
+    {
+        if (_gameOver) return;
+        GameOver();
+        var victory = UI.Get<VictoryUI>();
+        victory.SetActive(true);
+        victory.SetCoins(_pickUpedCoins);
+        ServicesEvents.Victory();
+        Storage.Data.Coins += _pickUpedCoins;
+        Storage.Save();
+        Services.Feedback?.Haptic(FeedbackHapticTypes.MediumImpact);
+    }
+
+    public void Defeat()
+    {
+        if (_gameOver) return;
+        GameOver();
+        UI.Get<DefeatUI>().SetActive(true);
+        ServicesEvents.Defeat();
+    }
+
+    /// <summary>Starts the race at the moment of the press on the title screen.</summary>
+    public void OnTapToStart(PointerEventData eventData)
+    {
+        var ui = UI;
+        ui.Get<GameUI>().SetActive(true);
+        ui.Get<TitleUI>().SetActive(false);
+        ServicesEvents.StartGame();
+        SetInputEnabled(true);
+    }
+
+    public void OnNextButton()
+    {
+        Services.Ads?.ShowNextLevelInterstitial(null);
+        int level = Services.Levels!.GetLevelIndex(Storage.Data.Level);
+        StartRoutine(Services.Scene!.LoadScene(level + EngineConstants.START_LEVEL_INDEX, true));
+    }
+
+    public void OnRestartButton()
+    {
+        Services.Ads?.ShowNextLevelInterstitial(null);
+        StartRoutine(LoadLevel(Services.Scene!.BuildIndex));
+    }
+
+    public IEnumerator LoadLevel(int buildIndex)
+    {
+        yield return Services.Scene!.LoadScene(buildIndex, true);
+        SetInputEnabled(true);
+    }
+
+    private void GameOver()
+    {
+        _gameOver = true;
+        UI.Get<GameUI>().SetActive(false);
+        SetInputEnabled(false);
+    }
+
+    private static IUIController UI => Services.UI ?? throw new InvalidOperationException("The screen registry does not exist yet.");
+
+    private static UiEvent Clicks(Button? button) =>
+        (button ?? throw new InvalidOperationException("A result screen button is missing.")).OnClick;
+
+    // Touch input belongs to the race; a level run without it (tests of the frame alone) has nothing to switch.
+    private static void SetInputEnabled(bool enabled)
+    {
+        var input = Services.Input;
+        if (input != null) input.Enabled = enabled;
+    }
+}

@@ -1,0 +1,222 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using ShiftRacer.Game.Frame;
+using ShiftRacer.Platform;
+using ShiftRacer.Platform.Cameras;
+using ShiftRacer.Platform.Routines;
+using ShiftRacer.Platform.UI;
+
+namespace ShiftRacer.Game.Screens;
+
+/// <summary>
+/// The coin counter. Picked-up coins fly from where they were collected to the counter's icon along two
+/// legs (out to a scattered middle point, then in), spinning and shrinking; each arrival adds to the
+/// shown total, bumps the counter group (which lights the glow) and asks for a rate-limited light haptic.
+/// The coin images come from a pool made in advance, so a pick-up normally creates no object.
+/// </summary>
+public sealed class CoinsUI : BaseUI
+{
+    private const float SPIN_DEGREES = 460f;
+    private const float END_SCALE = 1f / 1.5f;
+
+    internal Text? _coinsText;
+
+    /// <summary>Coin-image templates; each image is made from one of them, chosen at random.</summary>
+    internal List<UiRect> _moneyPool = new();
+
+    internal float _moneySpawnRadius = 1f;
+    internal float _moneyMoveRadius = 3f;
+    internal float _moneySpeed = 2f;
+    internal float _addScale = 0.05f;
+    internal float _scaleDownSpeed = 20f;
+
+    /// <summary>The group (icon and text) that bumps in scale when coins arrive.</summary>
+    internal UiRect? _coinsParent;
+
+    internal Graphic? _glowImage;
+
+    /// <summary>The coin icon; its local position is where every flight ends.</summary>
+    internal Image? _moneyIcon;
+
+    internal int _moneyPoolCount = 100;
+
+    /// <summary>Spacing (seconds) of the arrivals a flight keeps as "sound" moments; no sound is played.</summary>
+    internal float _moneySoundsDelay = 0.1f;
+
+    private readonly List<UiRect> _moneyObjectsPool = new();
+    private int _coins;
+
+    public int Coins
+    {
+        get => _coins;
+        set
+        {
+            if (_coinsText != null) _coinsText.Value = value.ToString(CultureInfo.InvariantCulture);
+            _coins = value;
+        }
+    }
+
+    /// <summary>Whether the counter's object is active (not the behaviour's own flag).</summary>
+    public new bool Enabled
+    {
+        get => GameObject.ActiveSelf;
+        set => GameObject.SetActive(value);
+    }
+
+    /// <summary>The images made so far, pooled ones and those in flight.</summary>
+    internal IReadOnlyList<UiRect> MoneyObjectsPool => _moneyObjectsPool;
+
+    protected override void Start()
+    {
+        var parent = Node.Parent;
+        for (int i = 0; i < _moneyPoolCount; i++)
+        {
+            var image = Instantiate(RandomTemplate(), parent);
+            image.GameObject.SetActive(false);
+            _moneyObjectsPool.Add(image);
+        }
+        ServicesEvents.OnDeInit += Stop;
+    }
+
+    protected override void Update()
+    {
+        var group = _coinsParent;
+        if (group == null) return;
+        var scale = group.Node.LocalScale;
+        if (_glowImage != null)
+        {
+            var color = _glowImage.Color;
+            _glowImage.Color = color.WithAlpha(Math.Clamp((scale.X - 1f) * 2f, 0f, 1f));
+        }
+        group.Node.LocalScale = Vector3.Lerp(scale, Vector3.One, MathF.Min(Time.DeltaTime * _scaleDownSpeed, 1f));
+    }
+
+    /// <summary>Flies coins from a world position: its screen point on the main camera, or the screen centre without one.</summary>
+    public void SpawnCoins(Vector3 worldPosition, int count, float scale, int moneyScale)
+    {
+        Vector2 position;
+        var camera = MainCameraPoint(worldPosition);
+        if (camera.HasValue)
+        {
+            position = camera.Value / Services.UI!.Canvas.ScaleFactor;
+        }
+        else
+        {
+            var input = Engine.Input;
+            position = new Vector2(input.ScreenWidth * 0.5f, input.ScreenHeight * 0.5f);
+        }
+        SpawnCoins(position, count, scale, moneyScale);
+    }
+
+    /// <summary>Flies coins from a point in UI units; one image stands for <paramref name="moneyScale"/> coins.</summary>
+    public void SpawnCoins(Vector2 screenPosition, int count, float scale, int moneyScale)
+    {
+        var images = new List<UiRect>();
+        for (int i = 0; i < count; i++)
+        {
+            if (i % moneyScale == 0) images.Add(TakeImage());
+        }
+        StartRoutine(MoveMoney(images, screenPosition, scale, moneyScale));
+    }
+
+    /// <summary>Ends every flight at once; coins still flying are hidden and never counted.</summary>
+    public void Stop()
+    {
+        StopAllRoutines();
+        for (int i = 0; i < _moneyObjectsPool.Count; i++)
+        {
+            var image = _moneyObjectsPool[i];
+            if (!image.IsDestroyed) image.GameObject.SetActive(false);
+        }
+    }
+
+    private UiRect TakeImage()
+    {
+        var parent = Node.Parent;
+        for (int i = 0; i < _moneyObjectsPool.Count; i++)
+        {
+            var image = _moneyObjectsPool[i];
+            if (image.IsDestroyed || image.GameObject.ActiveSelf) continue;
+            image.Node.SetParent(parent, keepWorldPose: false);
+            image.GameObject.SetActive(true);
+            return image;
+        }
+        var created = Instantiate(RandomTemplate(), parent);
+        _moneyObjectsPool.Add(created);
+        return created;
+    }
+
+    private UiRect RandomTemplate()
+    {
+        if (_moneyPool.Count == 0) throw new InvalidOperationException("CoinsUI has no coin-image templates.");
+        return _moneyPool[Engine.App.Random.Next(_moneyPool.Count)];
+    }
+
+    private IEnumerator MoveMoney(List<UiRect> images, Vector2 screenPosition, float scale, int moneyScale)
+    {
+        int n = images.Count;
+        var startPoints = new Vector2[n];
+        var midPoints = new Vector2[n];
+        var time = new float[n];
+        var random = Engine.App.Random;
+        for (int i = 0; i < n; i++)
+        {
+            var image = images[i];
+            image.AnchoredPosition = screenPosition;
+            image.Node.SetParent(Node, keepWorldPose: true);
+            var p = image.AnchoredPosition;
+            float a = Scatter(random, _moneySpawnRadius), b = Scatter(random, _moneySpawnRadius);
+            float c = Scatter(random, _moneyMoveRadius), d = Scatter(random, _moneyMoveRadius);
+            startPoints[i] = p + new Vector2(a * scale, b * scale);
+            midPoints[i] = p + new Vector2(c * scale, d * scale);
+            time[i] = 0f;
+        }
+        var icon = _moneyIcon ?? throw new InvalidOperationException("CoinsUI has no coin icon.");
+        Vector3 endPosition = icon.Node.LocalPosition;
+        var end = new Vector2(endPosition.X, endPosition.Y);
+        int count = 0;
+        float lastSoundTime = float.NegativeInfinity;
+
+        while (true)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                if (time[i] >= 1f) continue;
+                float distance = Vector2.Distance(midPoints[i], end);
+                time[i] += Time.DeltaTime * (Engine.Input.ScreenWidth / distance) * _moneySpeed / scale;
+                float t = time[i];
+                var image = images[i];
+                image.AnchoredPosition = t < 0.5f
+                    ? Vector2.Lerp(startPoints[i], midPoints[i], 2f * Math.Clamp(t, 0f, 0.5f))
+                    : Vector2.Lerp(midPoints[i], end, 2f * (Math.Clamp(t, 0.5f, 1f) - 0.5f));
+                float k = MathF.Min(t, 1f);
+                image.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, SPIN_DEGREES * k * (MathF.PI / 180f));
+                image.Node.LocalScale = Vector3.Lerp(Vector3.One, Vector3.One * END_SCALE, k);
+                if (t >= 1f)
+                {
+                    image.GameObject.SetActive(false);
+                    Coins += moneyScale;
+                    if (_coinsParent != null) _coinsParent.Node.LocalScale += Vector3.One * (_addScale / scale);
+                    Services.Feedback?.HapticLimited(FeedbackHapticTypes.LightImpact);
+                    count++;
+                    float now = Time.RealtimeSinceStartup;
+                    if (now - lastSoundTime > _moneySoundsDelay) lastSoundTime = now;
+                }
+            }
+            yield return Wait.EndOfFrame;
+            if (count >= n) yield break;
+        }
+    }
+
+    private static float Scatter(Random random, float radius) => (float)(random.NextDouble() * 2.0 - 1.0) * radius;
+
+    /// <summary>The world point in screen pixels on the scene's main camera, or null when there is none.</summary>
+    private Vector2? MainCameraPoint(Vector3 worldPosition)
+    {
+        var camera = Camera.FindMain(Engine);
+        if (camera == null) return null;
+        var point = camera.WorldToScreenPoint(worldPosition);
+        return new Vector2(point.X, point.Y);
+    }
+}

@@ -1,0 +1,10 @@
+using ShiftRacer.Game.Frame;
+using ShiftRacer.Platform.UI;
+
+namespace ShiftRacer.Game.Screens;
+
+/// <summary>Shown while a level waits for the user; a press on <see cref="TapToStartButton"/> starts the race.</summary>
+public sealed class TitleUI : BaseUI
+{
+    public Button? TapToStartButton;
+}
