@@ -12,8 +12,8 @@ public sealed class AdsAndAnalyticsTests
     private GameWorld BootToFirstLevel(string? storage = null)
     {
         var world = new GameWorld(prepareData: storage == null ? null : d => d.Write("storage.json", storage));
-        FakeGameService.Register(_calls);
         world.Start();
+        world.ReplaceGameAndScreens(_calls, withTransition: false);
         Assert.True(world.Host.StepUntil(() => _calls.Contains("Init"), 5));
         return world;
     }

@@ -33,8 +33,8 @@ public sealed class BootTimelineTests
         Assert.Equal(["-1", tutorial], scenes.Skip(scenes.IndexOf(splash) + 1));
         double splashAt = double.Parse(splash[3..], System.Globalization.CultureInfo.InvariantCulture);
         double tutorialAt = double.Parse(tutorial[3..], System.Globalization.CultureInfo.InvariantCulture);
-        Assert.InRange(splashAt, 0.5, 0.7); // after the SDK's half second
-        Assert.InRange(tutorialAt - splashAt, 2.0, 2.2);
+        Assert.True(splashAt >= 0.5, $"splash at {splashAt}, before the SDK's half second");
+        Assert.InRange(tutorialAt - splashAt, 2.0, 3.0); // two seconds of splash, plus the fades when there are screens
 
         Assert.Equal(EngineConstants.TUTORIAL_LEVEL_INDEX, Services.Scene!.BuildIndex);
         Assert.Equal(4, world.Engine.Scenes.SceneCount); // boot, services, UI and the tutorial
@@ -106,8 +106,8 @@ public sealed class BootTimelineTests
     {
         using var world = new GameWorld();
         var calls = new List<string>();
-        FakeGameService.Register(calls);
         world.Start();
+        world.ReplaceGameAndScreens(calls, withTransition: false);
         world.StepUntilActive(EngineConstants.TUTORIAL_LEVEL_INDEX);
         world.Host.Step(2);
         // The splash load tears down (nothing) without initialising; the tutorial load initialises.

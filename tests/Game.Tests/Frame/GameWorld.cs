@@ -38,12 +38,24 @@ public sealed class GameWorld : IDisposable
 
     public int ActiveBuildIndex => Engine.Scenes.ActiveScene?.BuildIndex ?? -1;
 
-    /// <summary>Loads the boot scene and runs frames until the services and UI scenes are in.</summary>
+    /// <summary>Loads the boot scene and runs the frame that adds the services and UI scenes.</summary>
     public GameWorld Start()
     {
         Host.StartEngine();
         Host.Step();
         return this;
+    }
+
+    /// <summary>
+    /// After <see cref="Start"/>, before the boot goes past the SDK wait: puts a recording game service in
+    /// place of the real one, and a recording transition (or none) in place of the screen registry, so the
+    /// frame is tested without the screens.
+    /// </summary>
+    public void ReplaceGameAndScreens(List<string> calls, bool withTransition)
+    {
+        FakeGameService.Register(calls);
+        if (withTransition) FakeTransition.Register(calls);
+        else ServiceInstance<IUIController>.ResetForTests();
     }
 
     /// <summary>Steps until the given scene is the active one; fails the test if that does not happen in time.</summary>

@@ -10,9 +10,8 @@ public sealed class SceneServiceTests
     private GameWorld BootToTutorial(bool withTransition)
     {
         var world = new GameWorld();
-        FakeGameService.Register(_calls);
-        if (withTransition) FakeTransition.Register(_calls);
         world.Start();
+        world.ReplaceGameAndScreens(_calls, withTransition);
         ServicesEvents.OnSceneLoaded += () => _calls.Add("SceneLoaded " + world.ActiveBuildIndex);
         world.StepUntilActive(EngineConstants.TUTORIAL_LEVEL_INDEX);
         world.Host.Step(20);

@@ -1,0 +1,71 @@
+using System.Globalization;
+using ShiftRacer.App.CommandLine;
+using ShiftRacer.App.Hosting;
+using ShiftRacer.Game;
+using ShiftRacer.Platform.Sdk;
+
+namespace ShiftRacer.App;
+
+/// <summary>From the command line to a running game: parse, set the game up, hand it to a host.</summary>
+public static class AppRunner
+{
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitUsage = 2;
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        var parser = CommandLineParser.Default;
+        var parsed = parser.Parse(args);
+        if (!parsed.Succeeded)
+        {
+            error.WriteLine($"{CommandLineParser.ProgramName}: {parsed.Error}");
+            error.WriteLine();
+            error.Write(parser.Usage());
+            return ExitUsage;
+        }
+        var options = parsed.Options;
+        if (options.Help)
+        {
+            output.Write(parser.Usage());
+            return ExitOk;
+        }
+
+        IGameHost? host = options.Headless ? GameHosts.CreateHeadlessHost(output) : GameHosts.CreateWindowHost(output);
+        if (host == null)
+        {
+            error.WriteLine("The window is not available yet; use --headless");
+            return ExitFailure;
+        }
+
+        try
+        {
+            var game = new ShiftRacerGame(ToGameOptions(options, error));
+            var log = game.Engine.App.Log;
+            game.Engine.Scenes.SceneLoaded += (scene, _) =>
+                log.Info(string.Create(CultureInfo.InvariantCulture, $"Scene {scene.BuildIndex} '{scene.Name}' loaded at {game.Engine.Time.Time:0.00} s."));
+            return host.Run(game, options);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException or InvalidOperationException or System.Text.Json.JsonException)
+        {
+            error.WriteLine($"{CommandLineParser.ProgramName}: {e.Message}");
+            return ExitFailure;
+        }
+    }
+
+    public static GameOptions ToGameOptions(CommandLineOptions options, TextWriter error) => new()
+    {
+        DataDirectory = options.DataDirectory,
+        Language = options.Language,
+        Seed = options.Seed,
+        Debug = options.Debug,
+        RemoteConfig = options.RemoteConfig switch
+        {
+            null => RemoteConfigSource.DataDirectory,
+            CommandLineParser.RemoteConfigNone => RemoteConfigSource.None,
+            _ => RemoteConfigSource.File,
+        },
+        RemoteConfigFile = options.RemoteConfig is null or CommandLineParser.RemoteConfigNone ? null : Path.GetFullPath(options.RemoteConfig),
+        Log = ConsoleLog.Create(error),
+    };
+}

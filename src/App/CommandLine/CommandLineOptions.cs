@@ -1,0 +1,22 @@
+namespace ShiftRacer.App.CommandLine;
+
+/// <summary>What the command line asked for.</summary>
+public sealed class CommandLineOptions
+{
+    public bool Headless { get; set; }
+    public bool Help { get; set; }
+    public string? DataDirectory { get; set; }
+    public int? Seed { get; set; }
+    public string? Language { get; set; }
+
+    /// <summary>Simulated seconds to run; null for no limit of that kind.</summary>
+    public double? Seconds { get; set; }
+
+    /// <summary>Frames to run; null for no limit of that kind.</summary>
+    public int? Frames { get; set; }
+
+    /// <summary>A remote settings file, or "none"; null for the data directory's remote-config.json.</summary>
+    public string? RemoteConfig { get; set; }
+
+    public bool Debug { get; set; }
+}

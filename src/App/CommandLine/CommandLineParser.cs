@@ -1,0 +1,125 @@
+using System.Globalization;
+using System.Text;
+
+namespace ShiftRacer.App.CommandLine;
+
+/// <summary>
+/// Reads "--name value", "--name=value" and "--flag" arguments against a table of <see cref="OptionSpec"/>s;
+/// a new option is one more entry in <see cref="Default"/>. A later repetition of an option wins.
+/// </summary>
+public sealed class CommandLineParser
+{
+    public const string ProgramName = "ShiftRacer";
+    public const string RemoteConfigNone = "none";
+    public const double DefaultHeadlessSeconds = 10;
+
+    private readonly List<OptionSpec> _specs;
+
+    public CommandLineParser(IEnumerable<OptionSpec> specs) => _specs = specs.ToList();
+
+    public IReadOnlyList<OptionSpec> Specs => _specs;
+
+    public static CommandLineParser Default { get; } = new(
+    [
+        new("--headless", null, $"run without a window on a fake clock ({DefaultHeadlessSeconds:0} s unless --seconds/--frames say otherwise)", (o, _) => { o.Headless = true; return null; }),
+        new("--data-dir", "DIR", "directory for the stored progress and run files", (o, v) => NonEmpty(v, s => o.DataDirectory = s)),
+        new("--seed", "N", "seed of the random source (an integer)", (o, v) => Integer(v, int.MinValue, n => o.Seed = n)),
+        new("--language", "L", "system language to report, e.g. English or German", (o, v) => NonEmpty(v, s => o.Language = s)),
+        new("--seconds", "S", "stop after S simulated seconds (S > 0)", (o, v) => PositiveSeconds(v, s => o.Seconds = s)),
+        new("--frames", "N", "stop after N frames (N > 0)", (o, v) => Integer(v, 1, n => o.Frames = n)),
+        new("--remote-config", "FILE|none", "remote settings file, or none for no remote settings", (o, v) => RemoteConfig(v, s => o.RemoteConfig = s)),
+        new("--debug", null, "turn the configuration's debug flag on", (o, _) => { o.Debug = true; return null; }),
+        new("--help", null, "show this help and exit", (o, _) => { o.Help = true; return null; }),
+    ]);
+
+    public ParseResult Parse(IReadOnlyList<string> args)
+    {
+        var options = new CommandLineOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            if (arg == "-h") arg = "--help";
+            string name = arg;
+            string? inlineValue = null;
+            int equals = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                name = arg[..equals];
+                inlineValue = arg[(equals + 1)..];
+            }
+
+            var spec = Find(name);
+            if (spec == null)
+                return Fail(options, arg.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{arg}'");
+
+            string? value = null;
+            if (spec.TakesValue)
+            {
+                if (inlineValue != null) value = inlineValue;
+                else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
+                else return Fail(options, $"{spec.Name} needs a value ({spec.ValueName})");
+            }
+            else if (inlineValue != null)
+            {
+                return Fail(options, $"{spec.Name} takes no value");
+            }
+
+            var error = spec.Apply(options, value);
+            if (error != null) return Fail(options, $"{spec.Name}: {error}");
+        }
+        return new ParseResult(options, null);
+    }
+
+    public string Usage()
+    {
+        var text = new StringBuilder();
+        text.Append("Usage: ").Append(ProgramName);
+        foreach (var spec in _specs) text.Append(" [").Append(spec.Usage).Append(']');
+        text.AppendLine().AppendLine();
+        int width = _specs.Max(s => s.Usage.Length) + 2;
+        foreach (var spec in _specs) text.Append("  ").Append(spec.Usage.PadRight(width)).AppendLine(spec.Help);
+        return text.ToString();
+    }
+
+    private OptionSpec? Find(string name)
+    {
+        foreach (var spec in _specs)
+        {
+            if (spec.Name == name) return spec;
+        }
+        return null;
+    }
+
+    private static ParseResult Fail(CommandLineOptions options, string error) => new(options, error);
+
+    private static string? NonEmpty(string? value, Action<string> set)
+    {
+        if (string.IsNullOrWhiteSpace(value)) return "the value cannot be empty";
+        set(value);
+        return null;
+    }
+
+    private static string? Integer(string? value, int min, Action<int> set)
+    {
+        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)) return $"'{value}' is not an integer";
+        if (n < min) return $"{n} is below {min}";
+        set(n);
+        return null;
+    }
+
+    private static string? PositiveSeconds(string? value, Action<double> set)
+    {
+        if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || !double.IsFinite(s)) return $"'{value}' is not a number";
+        if (s <= 0) return $"{value} is not above 0";
+        set(s);
+        return null;
+    }
+
+    private static string? RemoteConfig(string? value, Action<string> set)
+    {
+        if (string.IsNullOrWhiteSpace(value)) return "the value cannot be empty";
+        if (value != RemoteConfigNone && !File.Exists(value)) return $"no file '{value}'";
+        set(value);
+        return null;
+    }
+}

@@ -1,0 +1,15 @@
+using ShiftRacer.Platform.Device;
+
+namespace ShiftRacer.App.Hosting;
+
+/// <summary>The platform log of a run from the command line: one line per entry on the error stream.</summary>
+public static class ConsoleLog
+{
+    public static PlatformLog Create(TextWriter error) => new(entry => error.WriteLine(Format(entry)));
+
+    public static string Format(LogEntry entry) => entry.Level switch
+    {
+        LogLevel.Exception => $"[exception] {(entry.Context != null ? entry.Context + ": " : "")}{entry.Exception}",
+        _ => $"[{entry.Level.ToString().ToLowerInvariant()}] {entry.Message}",
+    };
+}
