@@ -43,7 +43,7 @@ public sealed class UiSystem : IEngineSystem
     /// <summary>The UI of the last built frame, in drawing order.</summary>
     public UiDrawList DrawList { get; } = new();
 
-    /// <summary>Font metrics for layout; the backend sets its own, headless runs keep the fixed-advance default.</summary>
+    /// <summary>Font metrics for layout: a window host sets <see cref="BackendFontMetrics"/> over its renderer; headless runs keep the fixed-advance default.</summary>
     public IFontMetrics FontMetrics
     {
         get => Typesetter.Metrics;
