@@ -25,38 +25,33 @@ public sealed class UiRect : Component
     public Vector2 AnchorMin
     {
         get => _anchorMin;
-        set { _anchorMin = value; SyncChain(); }
+        set => Change(ref _anchorMin, value);
     }
 
     public Vector2 AnchorMax
     {
         get => _anchorMax;
-        set { _anchorMax = value; SyncChain(); }
+        set => Change(ref _anchorMax, value);
     }
 
     public Vector2 Pivot
     {
         get => _pivot;
-        set { _pivot = value; SyncChain(); }
+        set => Change(ref _pivot, value);
     }
 
     /// <summary>Where the pivot sits from the anchor reference point, canvas units.</summary>
     public Vector2 AnchoredPosition
     {
         get { SyncChain(); return _anchoredPosition; }
-        set
-        {
-            SyncChain();
-            _anchoredPosition = value;
-            SyncChain();
-        }
+        set => Change(ref _anchoredPosition, value);
     }
 
     /// <summary>Size beyond the span of the anchors; the size itself when both anchors are equal.</summary>
     public Vector2 SizeDelta
     {
         get => _sizeDelta;
-        set { _sizeDelta = value; SyncChain(); }
+        set => Change(ref _sizeDelta, value);
     }
 
     /// <summary>Width and height in canvas units.</summary>
@@ -98,13 +93,21 @@ public sealed class UiRect : Component
         }
     }
 
+    /// <summary>Reads back any outside move under the old settings before taking the new value.</summary>
+    private void Change(ref Vector2 field, Vector2 value)
+    {
+        SyncChain();
+        field = value;
+        SyncChain();
+    }
+
     /// <summary>Stretches over the whole parent.</summary>
     public void Stretch()
     {
+        SyncChain();
         _anchorMin = Vector2.Zero;
         _anchorMax = Vector2.One;
         _sizeDelta = Vector2.Zero;
-        SyncChain();
         _anchoredPosition = Vector2.Zero;
         SyncChain();
     }

@@ -96,6 +96,18 @@ public class LayoutTests
     }
 
     [Fact]
+    public void AnOutsideMoveIsReadBackBeforeNewAnchorsApply()
+    {
+        var ui = new UiWorld();
+        var rect = ui.Rect("r", new Vector2(100, 100));
+        rect.Node.LocalPosition = new Vector3(100, 200, 0); // (100, 200) from the centre anchor
+        // the move is read against the anchor it was made under; new anchors then keep the anchored position
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0, 0);
+        Assert.Equal(new Vector2(100, 200), rect.AnchoredPosition);
+        AssertRect.Equal(50, 1670, 100, 100, rect.ScreenRect);
+    }
+
+    [Fact]
     public void MovingTheNodeDirectlyIsReadBackAndAScreenResizeKeepsAnchoredPositions()
     {
         var ui = new UiWorld();
