@@ -43,7 +43,7 @@ public sealed class AppRunnerTests : StaticsReset
     public void Without_remote_settings_the_identity_order_is_written_and_the_debug_flag_follows_the_option()
     {
         _data.Write("storage.json", "{\"Level\":1,\"TutorialPassed\":true}");
-        Assert.Equal(0, Run("--headless", "--data-dir", _data.Path, "--frames", "200", "--remote-config", "none", "--debug"));
+        Assert.Equal(0, Run("--headless", "--data-dir", _data.Path, "--seconds", "10", "--remote-config", "none", "--debug"));
         Assert.Equal("{\"OrderOfLevels\":[0,1,2,3,4,5,6]}", _data.Read("levels.json"));
         Assert.Contains("active scene 5 'Level 1'.", _out.ToString());
         Assert.True(Configs.Game.Get.IsDebug);

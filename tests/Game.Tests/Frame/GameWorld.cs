@@ -38,11 +38,11 @@ public sealed class GameWorld : IDisposable
 
     public int ActiveBuildIndex => Engine.Scenes.ActiveScene?.BuildIndex ?? -1;
 
-    /// <summary>Loads the boot scene and runs the frame that adds the services and UI scenes.</summary>
+    /// <summary>Loads the boot scene, runs the frame that adds the services and UI scenes and the one that starts them.</summary>
     public GameWorld Start()
     {
         Host.StartEngine();
-        Host.Step();
+        Host.Step(2);
         return this;
     }
 
