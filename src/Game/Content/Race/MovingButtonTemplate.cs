@@ -1,0 +1,66 @@
+using System.Numerics;
+using ShiftRacer.Game.Content.Screens;
+using ShiftRacer.Game.Race;
+using ShiftRacer.Platform;
+using ShiftRacer.Platform.Animation;
+using ShiftRacer.Platform.Mathematics;
+using ShiftRacer.Platform.UI;
+
+namespace ShiftRacer.Game.Content.Race;
+
+/// <summary>
+/// The inactive moving button that the game screen copies once per moving type: a big rounded key with
+/// the type's icon, a glowing ring behind it for "Active", and the group opacity that dims it.
+/// </summary>
+public static class MovingButtonTemplate
+{
+    public const float Size = 270f;
+
+    public static MovingButton Build(ScreenArt screenArt, RaceArt raceArt, AnimatorController controller)
+    {
+        var root = new GameObject("MovingButton");
+        root.SetActive(false);
+        UiRect.Ensure(root).SizeDelta = new Vector2(Size, Size);
+
+        var highlight = Child(root, MovingButtonAnimation.HighlightPath, -0.15f, 1.15f);
+        var ring = highlight.AddComponent<Image>();
+        ring.Sprite = raceArt.Ring;
+        ring.Color = RaceArt.HighlightColor;
+        ring.RaycastTarget = false;
+        highlight.Node.LocalScale = new Vector3(0f, 0f, 1f);
+
+        var face = Child(root, "Face", 0f, 1f);
+        var faceImage = face.AddComponent<Image>();
+        faceImage.Sprite = new Sprite(screenArt.Button, border: ScreenArt.ButtonBorder);
+        faceImage.Type = ImageType.Sliced;
+        faceImage.Color = Color.White;
+
+        // Raised by half the key's lip, so it sits on the face.
+        var iconObject = Child(root, "Icon", 0.13f, 0.87f);
+        iconObject.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, ScreenArt.ButtonLip * 0.5f);
+        var icon = iconObject.AddComponent<Image>();
+        icon.RaycastTarget = false;
+
+        var button = root.AddComponent<Button>();
+        button.TargetGraphic = faceImage;
+        // The group's opacity does the dimming; the tint would darken it twice.
+        button.DisabledColor = Color.White;
+        root.AddComponent<CanvasGroup>();
+        root.AddComponent<Animator>().Controller = controller;
+        var movingButton = root.AddComponent<MovingButton>();
+        movingButton._icon = icon;
+        return movingButton;
+    }
+
+    /// <summary>A child spanning the square from <paramref name="min"/> to <paramref name="max"/> of the button, so it follows the row's sizing.</summary>
+    private static GameObject Child(GameObject parent, string name, float min, float max)
+    {
+        var obj = new GameObject(name);
+        obj.Node.SetParent(parent.Node, keepWorldPose: false);
+        var rect = UiRect.Ensure(obj);
+        rect.AnchorMin = new Vector2(min, min);
+        rect.AnchorMax = new Vector2(max, max);
+        rect.SizeDelta = Vector2.Zero;
+        return obj;
+    }
+}

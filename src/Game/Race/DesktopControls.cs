@@ -1,0 +1,90 @@
+using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Screens;
+using ShiftRacer.Platform;
+using ShiftRacer.Platform.Input;
+using ShiftRacer.Platform.UI;
+
+namespace ShiftRacer.Game.Race;
+
+/// <summary>
+/// Keyboard and gamepad for the desktop. Every key presses an on-screen control through the control's own
+/// path (a button's <see cref="Button.Press"/>, the title's pointer-down trigger), so the rules that hold
+/// for a tap (click list, interactable flag, hidden buttons) hold for the key too.
+/// </summary>
+/// <remarks>
+/// In the race: 1–4, or the gamepad's West, South, East and North (the row read left to right), press the
+/// moving buttons in type order; R or Start restarts. On the title: Space, South or Start starts. On a
+/// result screen: Space, South or Start is the next button; R or North restarts.
+/// </remarks>
+public sealed class DesktopControls : Behaviour
+{
+    private static readonly Key[] MovingKeys = [Key.D1, Key.D2, Key.D3, Key.D4];
+    private static readonly Key[] MovingPadKeys = [Key.GamepadWest, Key.GamepadSouth, Key.GamepadEast, Key.GamepadNorth];
+
+    // One event for the title's trigger, reused: the press handler gets no position from a key.
+    private readonly PointerEventData _keyPress = new();
+
+    protected override void Update()
+    {
+        var ui = Services.UI;
+        if (ui == null) return;
+        var input = Engine.Input;
+
+        var game = ui.Get<GameUI>();
+        if (IsShown(game))
+        {
+            for (int i = 0; i < MovingKeys.Length; i++)
+            {
+                if (input.GetKeyDown(MovingKeys[i]) || input.GetKeyDown(MovingPadKeys[i])) PressMovingButton(game, i);
+            }
+            if (input.GetKeyDown(Key.R) || input.GetKeyDown(Key.GamepadStart)) game.RestartButton?.Press();
+            return;
+        }
+
+        bool primary = input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.GamepadSouth) || input.GetKeyDown(Key.GamepadStart);
+        bool restart = input.GetKeyDown(Key.R) || input.GetKeyDown(Key.GamepadNorth);
+        if (!primary && !restart) return;
+
+        var title = ui.Get<TitleUI>();
+        if (IsShown(title))
+        {
+            if (primary) PressStart(title);
+            return;
+        }
+        var victory = ui.Get<VictoryUI>();
+        if (IsShown(victory))
+        {
+            if (primary) victory.NextButton?.Press();
+            else victory.RestartButton?.Press();
+            return;
+        }
+        var defeat = ui.Get<DefeatUI>();
+        if (IsShown(defeat))
+        {
+            if (primary) defeat.NextButton?.Press();
+            else defeat.RestartButton?.Press();
+        }
+    }
+
+    /// <summary>The <paramref name="index"/>-th button the screen made this level, pressed as a tap would.</summary>
+    public static void PressMovingButton(GameUI game, int index)
+    {
+        var buttons = game.Buttons;
+        if (index >= buttons.Count) return;
+        var button = buttons[index];
+        if (button == null || button.IsDestroyed) return;
+        button.GetComponent<MovingButton>()?.Button.Press();
+    }
+
+    // The race starts on the press itself, through the trigger the game service put on the control.
+    private void PressStart(TitleUI title)
+    {
+        var control = title.TapToStartButton;
+        if (control == null || !control.IsActiveAndEnabled) return;
+        var trigger = control.GetComponent<PointerDownTrigger>();
+        if (trigger == null || !trigger.IsActiveAndEnabled) return;
+        trigger.OnPointerDown.Invoke(_keyPress);
+    }
+
+    private static bool IsShown(BaseUI screen) => !screen.IsDestroyed && screen.GameObject.ActiveInHierarchy;
+}

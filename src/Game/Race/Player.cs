@@ -1,0 +1,93 @@
+using System.Collections;
+using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Movement;
+using ShiftRacer.Game.Screens;
+using ShiftRacer.Platform;
+using ShiftRacer.Platform.Particles;
+
+namespace ShiftRacer.Game.Race;
+
+/// <summary>
+/// The character the user drives. At the start it puts one button per moving type on the game screen,
+/// highlights the button of the type being switched to, and after each completed switch asks whether it
+/// was perfect, which decides the particles and the strength of the haptic tick. At the finish line it
+/// hands over to the race flow.
+/// </summary>
+public class Player : Character
+{
+    private readonly HandlerList<Action> _onInit = new();
+
+    /// <summary>Scene data: played after a perfect switch; may be absent.</summary>
+    internal ParticleSystem? _perfectChangeMovingTypeParticles;
+
+    private PerfectReceiver? _perfectReceiver;
+
+    /// <summary>Raised at the end of <see cref="Init"/>: the cameras and the tutorial take over from here.</summary>
+    public event Action OnInit { add => _onInit.Add(value); remove => _onInit.Remove(value); }
+
+    public MovingData Data => _data;
+
+    public override bool IsPlayer => true;
+
+    public override void Init()
+    {
+        var gameUI = GameUI;
+        // The list holds only the types under the character yet: the finish type comes with the base init.
+        for (int i = 0; i < _movingTypes.Count; i++)
+        {
+            var type = _movingTypes[i];
+            var button = gameUI.AddMovingButton(type.Name);
+            type.ConnectedButton = button;
+            button.Init(type.ButtonIcon);
+            int id = i;
+            button.Button.OnClick.AddListener(() => ChangeMovingType(id, false));
+        }
+        base.Init();
+        _perfectReceiver = GameObject.AddComponent<PerfectReceiver>();
+        var handlers = _onInit.Snapshot;
+        for (int i = 0; i < handlers.Length; i++) handlers[i]();
+    }
+
+    /// <summary>A switch that skips the ground wait and the time between switches (the finish sequence's take-off).</summary>
+    public void OutChangeMovingType(int id) => ChangeMovingType(id, true);
+
+    protected override IEnumerator ChangeMovingTypeRoutine(int id, bool ignoreGround)
+    {
+        for (int i = 0; i < _movingTypes.Count; i++) _movingTypes[i].ConnectedButton?.UpdateState(false);
+        // The requested type lights up at once, before the switch has happened.
+        _movingTypes[id].ConnectedButton?.UpdateState(true);
+        // Its own routine, so that cancelling this one leaves the switch itself to run to its end.
+        yield return StartRoutine(base.ChangeMovingTypeRoutine(id, ignoreGround));
+
+        bool perfect = _perfectReceiver != null && _perfectReceiver.OnStateChanged(id);
+        if (perfect) _perfectChangeMovingTypeParticles?.Play();
+        Services.Feedback?.Haptic(perfect ? FeedbackHapticTypes.MediumImpact : FeedbackHapticTypes.LightImpact);
+    }
+
+    public override void Finish()
+    {
+        base.Finish();
+        // SEAM(GameFlow): restore "GameFlow.Instance.Finish();" once the race flow exists.
+        // GameFlow.Instance.Finish();
+    }
+
+    /// <summary>
+    /// Settles into the finish type: asks for it once per frame, for as many frames as the target frame
+    /// rate (at least once), so the switch happens as soon as the time between switches and the walls allow.
+    /// </summary>
+    public void EndFinish() => StartRoutine(FinishSettlingRoutine());
+
+    private IEnumerator FinishSettlingRoutine()
+    {
+        int repeats = Math.Max(1, Time.TargetFrameRate);
+        for (int i = 0; i < repeats; i++)
+        {
+            ChangeMovingType(_movingTypes.Count - 1, false);
+            _characterAnimator.ApplyRootMotion = true;
+            yield return null;
+        }
+    }
+
+    private static GameUI GameUI =>
+        (Services.UI ?? throw new InvalidOperationException("The screen registry does not exist yet.")).Get<GameUI>();
+}
