@@ -140,8 +140,7 @@ public sealed class Animator : Behaviour
     private protected override void ResetCopiedState()
     {
         base.ResetCopiedState();
-        // A copy starts its own playback; the bone map is re-pointed by the copier.
-        _bones = (Node?[])_bones.Clone();
+        // A copy starts its own playback; the copier re-points the bone map into the copied tree.
         _playback = null;
         _system = null;
     }

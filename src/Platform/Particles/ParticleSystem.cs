@@ -20,6 +20,8 @@ public sealed class ParticleSystem : Behaviour
 
     public float Duration = 5f;
     public bool Looping = true;
+
+    /// <summary>Play whenever the system is enabled (unless it already plays).</summary>
     public bool PlayOnAwake = true;
 
     /// <summary>Seconds each particle lives.</summary>
