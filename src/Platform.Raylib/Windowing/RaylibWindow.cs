@@ -5,7 +5,7 @@ namespace ShiftRacer.Platform.Raylib.Windowing;
 
 /// <summary>
 /// The game's single window and GL context. raylib keeps one window per process, so only one of these
-/// may be open at a time.
+/// may be open at a time, and every raylib call must come from the thread that opened it.
 /// </summary>
 public sealed class RaylibWindow : IDisposable
 {
@@ -15,14 +15,13 @@ public sealed class RaylibWindow : IDisposable
     public const int DefaultWidth = 720;
     public const int DefaultHeight = 1280;
 
-    private static bool s_open;
     private bool _disposed;
 
     public RaylibWindow(WindowOptions? options = null)
     {
         options ??= new WindowOptions();
         EnsureDisplay();
-        if (s_open) throw new InvalidOperationException("A raylib window is already open in this process.");
+        if (RL.IsWindowReady()) throw new InvalidOperationException("A raylib window is already open in this process.");
 
         ConfigFlags flags = 0;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
@@ -38,7 +37,6 @@ public sealed class RaylibWindow : IDisposable
         RL.InitWindow(width, height, Title);
         if (!RL.IsWindowReady())
             throw new DisplayUnavailableException($"raylib could not open a window on display '{DisplayName}' (see its log above).");
-        s_open = true;
         // Escape belongs to the game (back button), not to raylib's close shortcut
         RL.SetExitKey(KeyboardKey.Null);
         if (!explicitSize) FitToMonitor();
@@ -104,7 +102,6 @@ public sealed class RaylibWindow : IDisposable
         if (_disposed) return;
         _disposed = true;
         RL.CloseWindow();
-        s_open = false;
     }
 
     private static string DisplayName =>

@@ -84,7 +84,7 @@ public sealed class Texture : ISharedAsset
     }
 
     /// <summary>Records the size the backend found in the file.</summary>
-    public void SetLoadedSize(int width, int height)
+    internal void SetLoadedSize(int width, int height)
     {
         if (Source != TextureSource.File) return;
         Width = width;

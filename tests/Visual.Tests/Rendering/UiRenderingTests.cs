@@ -184,6 +184,18 @@ public sealed class UiRenderingTests
     }
 
     [Fact]
+    public void RegisteredFontsAreDrawnByTheirId()
+    {
+        const int custom = 7;
+        _fx.Run(() => _fx.Renderer.RegisterFont(custom, RaylibRenderer.BoldFontPath));
+        Vector2 bold = _fx.Run(() => _fx.Renderer.MeasureText(UiFonts.Bold, 30f, "Winner"));
+        Vector2 registered = _fx.Run(() => _fx.Renderer.MeasureText(custom, 30f, "Winner"));
+        Assert.Equal(bold, registered);
+
+        Assert.Throws<ArgumentException>(() => _fx.Run(() => _fx.Renderer.MeasureText(99, 30f, "Winner")));
+    }
+
+    [Fact]
     public void ImageShowsThePartOfTheTextureItsUvsSelect()
     {
         Texture quadrants = WorldRenderingTests.Quadrants();
