@@ -23,6 +23,7 @@ public sealed class Clock
     public float RealtimeSinceStartup => (float)_realtime;
     public double RealtimeAsDouble => _realtime;
     public float FixedTime => (float)_fixedTime;
+    public double FixedTimeAsDouble => _fixedTime;
     public int FrameCount { get; private set; }
 
     /// <summary>Physics steps run so far.</summary>

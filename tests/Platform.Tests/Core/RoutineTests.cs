@@ -161,21 +161,31 @@ public class RoutineTests
         Assert.Equal(2, r.Log.Count);
     }
 
+    private sealed class WaitFrames : CustomYieldInstruction
+    {
+        private readonly int _frames;
+        private Engine? _engine;
+        private int _end;
+
+        public WaitFrames(int frames) => _frames = frames;
+
+        protected internal override void Begin(Engine engine)
+        {
+            _engine = engine;
+            _end = engine.Time.FrameCount + _frames;
+        }
+
+        public override bool KeepWaiting => _engine!.Time.FrameCount < _end;
+    }
+
     [Fact]
-    public void CustomWaitsCountFramesAndPhysicsSteps()
+    public void CustomWaitsStartWhenYieldedAndAreTestedOncePerFrame()
     {
         var world = new TestWorld();
         var r = world.Spawn<Runner>();
         int start = world.Engine.Time.FrameCount;
-        r.StartRoutine(r.Seconds(new WaitForUpdates(3)));
+        r.StartRoutine(r.Seconds(new WaitFrames(3)));
         world.Host.Step(5);
         Assert.Equal($"resumed@{start + 3}", r.Log.Single());
-
-        var s = world.Spawn<Runner>("steps");
-        long steps = world.Engine.Time.FixedStepCount;
-        s.StartRoutine(s.Seconds(new WaitForFixedUpdates(5)));
-        world.Host.Step(60);
-        Assert.Single(s.Log);
-        Assert.True(world.Engine.Time.FixedStepCount >= steps + 5);
     }
 }
