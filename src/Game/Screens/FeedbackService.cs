@@ -16,11 +16,12 @@ public sealed class FeedbackService : Behaviour, IFeedbackService
     public static IFeedbackService? Instance => ServiceInstance<IFeedbackService>.Current;
 
     /// <summary>The haptics library the patterns go to.</summary>
-    internal HapticsSystem Haptics => _haptics ??= Engine.GetOrAddSystem<HapticsSystem>();
+    internal HapticsSystem Haptics => _haptics ?? throw new InvalidOperationException("The feedback service has not been created yet.");
 
     protected override void Awake()
     {
         ServiceInstance<IFeedbackService>.Register(this);
+        _haptics = Engine.GetOrAddSystem<HapticsSystem>();
         _limitInfo =
         [
             new LimitInfo(0.1f), // LightImpact

@@ -1,0 +1,8 @@
+using ShiftRacer.Platform;
+
+namespace ShiftRacer.Game.Tests.Screens;
+
+/// <summary>An empty behaviour for tests to start routines on.</summary>
+internal sealed class RoutineRunner : Behaviour
+{
+}
