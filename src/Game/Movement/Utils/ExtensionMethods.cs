@@ -1,12 +1,11 @@
 using System.Numerics;
+using ShiftRacer.Platform;
 using ShiftRacer.Platform.Mathematics;
+using ShiftRacer.Platform.Physics;
 
 namespace Torvel.Utils;
 
-// TODO: add the node, layer and navigation helpers once the platform has those types:
-// Reset(node, parent), ResetLocal(node), IsInLayerMask(layerMask, object),
-// CalculatePath(start, end, path), SetTargetRotation(joint, targetRotation, startRotation, worldSpace),
-// and a ToLayer overload for the platform's layer mask type if it gets one.
+// TODO: add CalculatePath(start, end, path) once the platform has navigation meshes.
 
 /// <summary>
 /// Number, vector and rotation helpers written as extensions so that they read as methods of the
@@ -157,7 +156,56 @@ public static class ExtensionMethods
         return Euler(sum);
     }
 
+    /// <summary>
+    /// Drives a configurable joint towards <paramref name="targetRotation"/>, given in world space or in the
+    /// body's local space, relative to the body's rotation when the joint was made.
+    /// </summary>
+    public static void SetTargetRotation(this ConfigurableJoint joint, Quaternion targetRotation, Quaternion startRotation, bool worldSpace)
+    {
+        var right = joint.Axis;
+        var forward = Vector3.Normalize(Vector3.Cross(right, joint.SecondaryAxis));
+        var up = Vector3.Normalize(Vector3.Cross(forward, right));
+        var worldToJoint = QuaternionUtil.LookRotation(forward, up);
+        var result = Quaternion.Inverse(worldToJoint);
+        result = worldSpace
+            ? result * (startRotation * Quaternion.Inverse(targetRotation))
+            : result * (Quaternion.Inverse(targetRotation) * startRotation);
+        result *= worldToJoint;
+        joint.TargetRotation = result;
+    }
+
+    // ---- Nodes ----
+
+    /// <summary>
+    /// Puts the node at the parent's world pose (the origin and no rotation without a parent) with unit local
+    /// scale. It is not re-parented.
+    /// </summary>
+    public static Node Reset(this Node node, Node? parent)
+    {
+        if (parent == null)
+        {
+            node.Position = Vector3.Zero;
+            node.Rotation = Quaternion.Identity;
+        }
+        else
+        {
+            node.Position = parent.Position;
+            node.Rotation = parent.Rotation;
+        }
+        node.LocalScale = Vector3.One;
+        return node;
+    }
+
+    /// <summary>Zero local pose and unit local scale under the node's own parent.</summary>
+    public static Node ResetLocal(this Node node) => Reset(node, node.Parent);
+
     // ---- Layers ----
+
+    /// <summary>
+    /// Whether the object's layer is in the mask. The test is signed, so layer 31 (the sign bit) is never
+    /// reported as inside.
+    /// </summary>
+    public static bool IsInLayerMask(this int layerMask, GameObject obj) => (layerMask & (1 << (obj.Layer % 32))) > 0;
 
     /// <summary>Index of the highest set bit; -1 for 0 or a negative mask.</summary>
     public static int ToLayer(this int layerMask)
