@@ -1,0 +1,217 @@
+using System.Collections;
+using System.Numerics;
+using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Screens;
+using ShiftRacer.Platform;
+using ShiftRacer.Platform.Animation;
+using ShiftRacer.Platform.Mathematics;
+using ShiftRacer.Platform.Routines;
+using Torvel.Utils;
+
+namespace ShiftRacer.Game.Movement;
+
+/// <summary>
+/// Bouncing on a pogo stick: every touch of the ground starts a rise of fixed length along a curve, then a
+/// fall along another until the next touch. The bounce carries the character along world +z, faster on
+/// slopes and backwards where the ground rises ahead.
+/// </summary>
+public class JumpMoving : MovingType
+{
+    private static readonly int JUMP_TRIGGER = Animator.StringToHash("JUMP_TRIGGER");
+    private static readonly int JUMP_JUMP_LERP = Animator.StringToHash("JUMP_JUMP_LERP");
+    private static readonly int JUMP_FALL_LERP = Animator.StringToHash("JUMP_FALL_LERP");
+    private static readonly int TIME = Animator.StringToHash("Time");
+    private static readonly int SHOW = Animator.StringToHash("Show");
+    private static readonly int HIDE = Animator.StringToHash("Hide");
+
+    private const float PERFECT_RISE = 0.8f;
+    private const float PERFECT_FALL = 0.2f;
+
+    internal float _forwardSpeed = 2f;
+    internal float _jumpSpeed = 4f;
+    internal float _jumpTime = 0.5f;
+    internal Curve _jumpCurve = Curve.Linear(0f, 0f, 1f, 1f);
+    internal Curve _fallCurve = Curve.Linear(0f, 0f, 1f, 1f);
+
+    /// <summary>Forward multiplier on the steepest ground; 1 on level ground.</summary>
+    internal float _normalMultiplier = 2f;
+
+    /// <summary>The pogo stick's controller; its node is the stick.</summary>
+    internal Animator? _pogo;
+
+    private Node? _pogoTransform;
+    private Routine? _jumpRoutine;
+    private float lastYDelta;
+    private float _jumpLerp;
+    private float _fallLerp;
+    private Node? _leftHand;
+    private Node? _rightHand;
+    private Node? _leftFoot;
+    private Node? _rightFoot;
+    private Vector3 _jumpForward;
+    private Vector3 _jumpNormal;
+    private float _forwardMultiplier;
+    private bool _isPlayer;
+    private WaitWhile? _waitWhileStopped;
+    private MovingData? _stoppedData;
+
+    public override void Init(MovingData data)
+    {
+        _leftHand = data.Anim.GetBone(HumanBone.LeftHand);
+        _rightHand = data.Anim.GetBone(HumanBone.RightHand);
+        _leftFoot = data.Anim.GetBone(HumanBone.LeftFoot);
+        _rightFoot = data.Anim.GetBone(HumanBone.RightFoot);
+        _pogoTransform = _pogo?.Node;
+        _isPlayer = GetComponentInParent<Character>()?.IsPlayer ?? false;
+        _stoppedData = data;
+        _waitWhileStopped = new WaitWhile(IsStopped);
+    }
+
+    public override void UpdateMove(MovingData data)
+    {
+        if (!data.IsForwardWall)
+            data.Node.Position += _jumpForward * (data.DeltaTime * data.SpeedMultiplier) * _forwardSpeed;
+
+        if (_jumpRoutine != null)
+        {
+            data.GravityDelta = lastYDelta;
+        }
+        else
+        {
+            data.GravityDelta = data.Body.Velocity.Y;
+            if (data.IsGround) Jump(data, true);
+        }
+
+        PlacePogo();
+    }
+
+    /// <summary>Starts a rise (or a fall) in place of the running one; its first pass runs at once.</summary>
+    public void Jump(MovingData data, bool jump)
+    {
+        if (_jumpRoutine is { IsRunning: true }) StopRoutine(_jumpRoutine);
+        _jumpRoutine = StartRoutine(JumpRoutine(data, jump));
+    }
+
+    public override void UpdateAnimator(MovingData data)
+    {
+        data.Anim.SetFloat(JUMP_JUMP_LERP, _jumpLerp);
+        data.Anim.SetFloat(JUMP_FALL_LERP, _fallLerp);
+        _pogo?.SetFloat(TIME, _jumpLerp);
+    }
+
+    public override void Activate(MovingData data)
+    {
+        data.Body.IsKinematic = false;
+        _jumpLerp = data.IsGround ? 0f : 1f;
+        _fallLerp = data.IsGround ? -1f : MovingData.MIN_SPEED_MULTIPLIER;
+        _jumpForward = Vector3.UnitZ;
+        _jumpNormal = Vector3.UnitY;
+        UpdateAnimator(data);
+        data.Anim.SetTrigger(JUMP_TRIGGER);
+        _pogo?.ResetTrigger(HIDE);
+        _pogo?.SetTrigger(SHOW);
+        _jumpRoutine = null;
+        StopAllRoutines();
+        // In the air nothing starts: the body falls under physics until the first touch of the ground.
+        if (data.IsGround) Jump(data, true);
+        base.Activate(data);
+    }
+
+    public override IEnumerator Deactivate(MovingData data, MovingType nextType, bool ignoreGround)
+    {
+        _pogo?.ResetTrigger(SHOW);
+        _pogo?.SetTrigger(HIDE);
+        // The bouncing goes on until the base deactivation ends.
+        yield return StartRoutine(base.Deactivate(data, nextType, ignoreGround));
+        SetUp(data.Node, Vector3.UnitY);
+        if (_jumpRoutine != null) StopRoutine(_jumpRoutine);
+        // Whoever's character it is: a rival's well-timed switch shows the mark too.
+        if (ReferenceEquals(nextType, OtherTypes[PerfectType]) && (_jumpLerp > PERFECT_RISE || (0f < _fallLerp && _fallLerp < PERFECT_FALL)))
+            ShowPerfect();
+    }
+
+    /// <summary>Shows the game screen's perfect mark.</summary>
+    protected virtual void ShowPerfect() => Engine.FindObjectOfType<IPerfectMark>()?.ShowPerfect();
+
+    /// <summary>One rise (<paramref name="jump"/> true) or one fall.</summary>
+    private IEnumerator JumpRoutine(MovingData data, bool jump)
+    {
+        float t = 0f;
+        float sign = jump ? 1f : -1f;
+        if (jump) _jumpLerp = 0f;
+        else _fallLerp = 0f;
+
+        if (jump)
+        {
+            data.Body.Velocity = Vector3.Zero;
+            _jumpNormal = data.GroundHit.Normal;
+            _forwardMultiplier = data.GroundAngleSign * data.GroundAngleDot.Map01In(_normalMultiplier, 1f);
+            _jumpForward = Vector3.UnitZ * _forwardMultiplier;
+            if (_isPlayer) Services.Feedback?.Haptic(FeedbackHapticTypes.LightImpact);
+        }
+
+        while (true)
+        {
+            if (data.IsStopped) yield return _waitWhileStopped;
+            float dt = data.DeltaTime;
+            t += dt / _jumpTime;
+            float v;
+            if (jump)
+            {
+                v = _jumpCurve.Evaluate(t);
+                _jumpLerp = t;
+            }
+            else
+            {
+                v = _fallCurve.Evaluate(t);
+                _fallLerp = t;
+                // Past the curve's end the fall keeps adding what the curve adds per step (nothing with a
+                // zero step, which would never get back to 1).
+                if (t >= 1f && dt > 0f)
+                {
+                    float x = t;
+                    do
+                    {
+                        v += _fallCurve.Evaluate(x) - _fallCurve.Evaluate(x - dt);
+                        x -= dt;
+                    } while (x > 1f);
+                }
+            }
+
+            MovingProgress = _jumpLerp;
+            // The smallest float keeps a zero step from dividing by zero.
+            lastYDelta = v * (_jumpSpeed * dt) * sign / (dt + MovingData.MIN_SPEED_MULTIPLIER);
+            SetUp(data.Node, Vector3.Lerp(Vector3.UnitY, _jumpNormal, (1f - v).Clamp01()));
+
+            if (jump && t >= 1f)
+            {
+                Jump(data, false);
+                yield break;
+            }
+            if (!jump && data.IsGround)
+            {
+                Jump(data, true);
+                yield break;
+            }
+
+            UpdateAnimator(data);
+            yield return Wait.FixedUpdate;
+        }
+    }
+
+    /// <summary>The pogo stick between the hands, aimed at the feet.</summary>
+    private void PlacePogo()
+    {
+        if (_pogoTransform == null || _leftHand == null || _rightHand == null) return;
+        var position = (_leftHand.Position + _rightHand.Position) * 0.5f;
+        _pogoTransform.Position = position;
+        if (_leftFoot == null || _rightFoot == null) return;
+        var feet = (_leftFoot.Position + _rightFoot.Position) * 0.5f;
+        _pogoTransform.Rotation = QuaternionUtil.LookRotation(Vector3.Normalize(feet - position), Vector3.UnitY);
+    }
+
+    /// <summary>Sets the up axis by the shortest turn from world up (any heading is dropped).</summary>
+    private static void SetUp(Node node, Vector3 up) => node.Rotation = QuaternionUtil.FromToRotation(Vector3.UnitY, up);
+
+    private bool IsStopped() => _stoppedData is { IsStopped: true };
+}

@@ -1,0 +1,8 @@
+namespace ShiftRacer.Game.Movement;
+
+/// <summary>An obstacle that rivals obey by chance.</summary>
+public class EnemyObstacle : Obstacle
+{
+    /// <summary>Percentage of rivals that take the obstacle's moving type.</summary>
+    public float Chance = 60f;
+}
