@@ -21,6 +21,9 @@ public sealed class GameService : Behaviour, IGameService
 
     public int Level { get; private set; }
 
+    /// <summary>Coins picked up in the level so far (after any multiplier).</summary>
+    internal int PickUpedCoins => _pickUpedCoins;
+
     protected override void Awake() => ServiceInstance<IGameService>.Register(this);
 
     protected override void Start()
