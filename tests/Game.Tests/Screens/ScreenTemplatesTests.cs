@@ -1,0 +1,112 @@
+using System.Numerics;
+using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Race;
+using ShiftRacer.Game.Screens;
+using ShiftRacer.Game.Tests.Frame;
+using ShiftRacer.Platform;
+using ShiftRacer.Platform.UI;
+
+namespace ShiftRacer.Game.Tests.Screens;
+
+/// <summary>The screens as the UI scene builds them: reachable by type, pressable where they should be, on screen on portrait phones.</summary>
+[Collection("GameStatics")]
+public sealed class ScreenTemplatesTests : IDisposable
+{
+    private readonly GameWorld _world = new GameWorld().Start();
+
+    public void Dispose() => _world.Dispose();
+
+    private static IUIController UI => Services.UI!;
+
+    private UiSystem Ui => _world.Engine.GetSystem<UiSystem>()!;
+
+    private static bool IsUnder(GameObject? obj, Component ancestor)
+    {
+        for (var n = obj?.Node; n != null; n = n.Parent)
+        {
+            if (n == ancestor.Node) return true;
+        }
+        return false;
+    }
+
+    [Fact]
+    public void Every_screen_the_game_fetches_is_registered_under_the_container_and_hidden_until_a_level_starts()
+    {
+        BaseUI[] screens = [UI.Get<TitleUI>(), UI.Get<GameUI>(), UI.Get<VictoryUI>(), UI.Get<DefeatUI>(), UI.Get<CoinsUI>(), UI.Get<DebugUI>()];
+        var root = ((UIController)UI).Root;
+        Assert.All(screens, s =>
+        {
+            Assert.Same(root.Node, s.Node.Parent);
+            Assert.False(s.GameObject.ActiveSelf);
+        });
+        Assert.NotNull(UI.Transition);
+        Assert.NotNull(UI.Get<TitleUI>().TapToStartButton);
+        Assert.NotNull(UI.Get<VictoryUI>().NextButton);
+        Assert.NotNull(UI.Get<DefeatUI>().RestartButton);
+    }
+
+    [Fact]
+    public void A_press_anywhere_on_the_title_that_no_other_screen_covers_reaches_the_tap_to_start_control()
+    {
+        var title = UI.Get<TitleUI>();
+        title.SetActive(true);
+        UI.Get<CoinsUI>().SetActive(true);
+        var input = _world.Engine.Input;
+        foreach (var (x, y) in new[] { (0.5f, 0.5f), (0.1f, 0.1f), (0.9f, 0.3f), (0.5f, 0.75f), (0.3f, 0.6f) })
+        {
+            var hit = Ui.Raycast(new Vector2(input.ScreenWidth * x, input.ScreenHeight * y));
+            Assert.True(IsUnder(hit?.GameObject, title.TapToStartButton!), $"({x}, {y}) hit {hit?.GameObject.Name ?? "nothing"}");
+        }
+    }
+
+    [Fact]
+    public void The_result_screens_catch_every_press_outside_their_buttons()
+    {
+        var victory = UI.Get<VictoryUI>();
+        UI.Get<GameUI>().SetActive(true);
+        victory.SetActive(true);
+        var restartOfGame = UI.Get<GameUI>().RestartButton!.GetComponent<UiRect>()!.WorldBox.Center;
+        var hit = Ui.Raycast(restartOfGame);
+        Assert.True(IsUnder(hit?.GameObject, victory));
+        Assert.True(IsUnder(Ui.Raycast(victory.NextButton!.GetComponent<UiRect>()!.WorldBox.Center)?.GameObject, victory.NextButton));
+    }
+
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1080, 2400)]
+    [InlineData(1536, 2048)]
+    public void Everything_visible_on_the_screens_lies_inside_portrait_screens(int width, int height)
+    {
+        _world.Host.SetScreenSize(width, height);
+        _world.Host.Step();
+        BaseUI[] screens = [UI.Get<TitleUI>(), UI.Get<GameUI>(), UI.Get<VictoryUI>(), UI.Get<DefeatUI>(), UI.Get<CoinsUI>(), UI.Get<DebugUI>()];
+        var graphics = new List<Graphic>();
+        foreach (var screen in screens)
+        {
+            screen.SetActive(true);
+            screen.GetComponentsInChildren(graphics);
+            foreach (var g in graphics)
+            {
+                if (g.Color.A <= 0f) continue;
+                var box = g.Rect.WorldBox;
+                Assert.True(box.XMin >= -1f && box.YMin >= -1f && box.XMax <= width + 1f && box.YMax <= height + 1f,
+                    $"{screen.Name}/{g.Name} at {box} leaves the {width}×{height} screen");
+            }
+            screen.SetActive(false);
+        }
+    }
+
+    [Fact]
+    public void The_coin_counter_sits_in_the_top_right_corner_clear_of_the_place_pill()
+    {
+        var coins = UI.Get<CoinsUI>();
+        coins.SetActive(true);
+        UI.Get<GameUI>().SetActive(true);
+        var counter = coins._coinsParent!.WorldBox;
+        var place = UI.Get<GameUI>()._placeText!.GetComponentInParent<Image>()!.Rect.WorldBox;
+        var input = _world.Engine.Input;
+        Assert.True(counter.XMin > input.ScreenWidth * 0.5f);
+        Assert.True(counter.YMin > input.ScreenHeight * 0.8f);
+        Assert.True(place.XMax < counter.XMin, $"place {place} overlaps counter {counter}");
+    }
+}
