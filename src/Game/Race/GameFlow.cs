@@ -1,0 +1,238 @@
+using System.Collections;
+using System.Numerics;
+using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Movement;
+using ShiftRacer.Game.Screens;
+using ShiftRacer.Platform;
+using ShiftRacer.Platform.Physics;
+using ShiftRacer.Platform.Routines;
+using ShiftRacer.Platform.UI;
+using Torvel.Storage;
+
+namespace ShiftRacer.Game.Race;
+
+/// <summary>
+/// The referee of one race level. It ranks the characters by how far along the course (+z) they are,
+/// shows the player's place several times a second, and decides the race when the player reaches the
+/// finish: any place but the first loses. A first place wins at once in the tutorial; in a race level it
+/// first runs the finish sequence (glide over the bonus area, the user's drop, the landing's multiplier).
+/// </summary>
+public sealed class GameFlow : Behaviour, ICharacterPlaces
+{
+    /// <summary>Seconds between taking off at the finish and the running button waking up again.</summary>
+    private const float FINISH_STEP_DELAY = 0.25f;
+
+    /// <summary>Effect placed at the player and switched on at the end of the finish sequence.</summary>
+    public GameObject? FinishParticles;
+
+    /// <summary>Raised when the player finishes first.</summary>
+    public UiEvent OnPlayerVictory = new();
+
+    /// <summary>Raised whenever the player reaches the finish.</summary>
+    public UiEvent OnPlayerFinished = new();
+
+    /// <summary>Seconds between two place updates.</summary>
+    internal float _calcPlacesDelay = 0.1f;
+
+    /// <summary>The ranking: index 0 leads.</summary>
+    private Character[] _characters = Array.Empty<Character>();
+
+    private Routine? _placementRoutine;
+    private bool _started;
+    private WaitForSeconds? _placesWait;
+    private readonly WaitForSeconds _finishStepWait = new(FINISH_STEP_DELAY);
+
+    public static GameFlow? Instance { get; private set; }
+
+    /// <summary>The ranking as last computed, leader first.</summary>
+    internal IReadOnlyList<Character> Characters => _characters;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        ServicesEvents.OnInit += Init;
+        ServicesEvents.OnEndGame += EndGame;
+    }
+
+    protected override void Start() => CollectCharacters();
+
+    protected override void OnDestroy()
+    {
+        ServicesEvents.OnInit -= Init;
+        ServicesEvents.OnEndGame -= EndGame;
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Ranks the characters afresh; the 0-based place of the first player in it, -1 without one.</summary>
+    public int GetPlayerPlace()
+    {
+        Rank();
+        for (int i = 0; i < _characters.Length; i++)
+        {
+            if (_characters[i] is Player) return i;
+        }
+        return -1;
+    }
+
+    /// <summary>The 0-based place of <paramref name="character"/> in the last ranking (not ranked again), -1 if absent.</summary>
+    public int GetCharacterPlace(Character character) => Array.IndexOf(_characters, character);
+
+    public void Init()
+    {
+        CollectCharacters();
+        if (!Storage.Data.TutorialPassed)
+        {
+            GameUI.SetPlace(-1);
+            return;
+        }
+        _placementRoutine = StartRoutine(PlacementRoutine());
+    }
+
+    public void EndGame()
+    {
+        if (_placementRoutine != null) StopRoutine(_placementRoutine);
+        _placementRoutine = null;
+    }
+
+    /// <summary>The player has entered the finish volume: its place now decides the race.</summary>
+    public void Finish()
+    {
+        OnPlayerFinished.Invoke();
+        var game = Services.Game ?? throw new InvalidOperationException("The game service does not exist yet.");
+        if (GetPlayerPlace() != 0)
+        {
+            game.Defeat();
+            return;
+        }
+        if (Storage.Data.TutorialPassed)
+        {
+            StartRoutine(FinishSequence());
+        }
+        else
+        {
+            game.Victory();
+            GameCameras.Instance?.FinishCamera();
+            FindPlayer().EndFinish();
+        }
+        OnPlayerVictory.Invoke();
+    }
+
+    /// <summary>
+    /// Collects every character of the loaded scenes, in scene order, and sets the cameras up. Runs once, when
+    /// the level starts; the init event runs it too in case it arrives before this object's first frame.
+    /// </summary>
+    private void CollectCharacters()
+    {
+        if (_started) return;
+        _started = true;
+        var found = new List<Character>();
+        Engine.FindObjectsOfType(found);
+        _characters = found.ToArray();
+        GameCameras.Instance?.Init();
+    }
+
+    // A stable insertion sort, largest z first: equal z keeps the previous order, and no allocation.
+    private void Rank()
+    {
+        var characters = _characters;
+        for (int i = 1; i < characters.Length; i++)
+        {
+            var item = characters[i];
+            float z = item.ZPosition;
+            int j = i - 1;
+            while (j >= 0 && characters[j].ZPosition < z)
+            {
+                characters[j + 1] = characters[j];
+                j--;
+            }
+            characters[j + 1] = item;
+        }
+    }
+
+    private IEnumerator PlacementRoutine()
+    {
+        var gameUI = GameUI;
+        _placesWait ??= new WaitForSeconds(_calcPlacesDelay);
+        _placesWait.Seconds = _calcPlacesDelay;
+        while (true)
+        {
+            gameUI.SetPlace(GetPlayerPlace() + 1);
+            yield return _placesWait;
+            yield return null;
+        }
+    }
+
+    private IEnumerator FinishSequence()
+    {
+        var cameras = GameCameras.Instance;
+        if (cameras != null) StartRoutine(cameras.BonusRoutine());
+
+        var player = FindPlayer();
+        var types = player.MovingTypes;
+        int fallIndex = -1, flyIndex = -1;
+        for (int i = 0; i < types.Count; i++)
+        {
+            var type = types[i];
+            var button = type.ConnectedButton;
+            if (type is RunMoving)
+            {
+                if (button != null) button.Interactable = false;
+                fallIndex = i;
+            }
+            else if (button != null)
+            {
+                button.DestroyButton();
+            }
+            if (type is FlyMoving) flyIndex = i;
+        }
+        if (fallIndex < 0 || flyIndex < 0)
+            throw new InvalidOperationException($"Player '{player.Name}' needs a running and a flying type for the finish.");
+
+        player.OutChangeMovingType(flyIndex);
+        yield return _finishStepWait;
+        while (player.Data.IsGround) yield return null;
+        yield return _finishStepWait;
+        // From here a tap on the running button ends the glide and the character drops.
+        var fallButton = types[fallIndex].ConnectedButton;
+        if (fallButton != null) fallButton.Interactable = true;
+
+        while (!player.Data.IsGround) yield return null;
+        player.EndFinish();
+        BonusPlace? bonus = null;
+        RayHit hit;
+        // No time-out: the victory waits until the player rests on a bonus place.
+        while (true)
+        {
+            hit = player.CheckGround();
+            var parent = hit.Node?.Parent;
+            if (parent != null) bonus = parent.GameObject.GetComponent<BonusPlace>();
+            yield return null;
+            if (bonus != null) break;
+        }
+
+        int multiplier = bonus.GetMultiplier(hit.Collider!.GameObject);
+        var game = Services.Game ?? throw new InvalidOperationException("The game service does not exist yet.");
+        int extra = game.MultipliePickUppedCoins(multiplier);
+        if (extra > 0)
+        {
+            var input = Engine.Input;
+            var centre = new Vector2(input.ScreenWidth / 2, input.ScreenHeight / 2);
+            UI.Get<CoinsUI>().SpawnCoins(centre, extra, 1f, 1);
+        }
+
+        if (FinishParticles != null)
+        {
+            FinishParticles.Node.Position = player.Node.Position;
+            FinishParticles.SetActive(true);
+        }
+        GameCameras.Instance?.FinishCamera();
+        game.Victory();
+    }
+
+    private Player FindPlayer() =>
+        Engine.FindObjectOfType<Player>() ?? throw new InvalidOperationException("The level has no player.");
+
+    private static IUIController UI => Services.UI ?? throw new InvalidOperationException("The screen registry does not exist yet.");
+
+    private static GameUI GameUI => UI.Get<GameUI>();
+}
