@@ -54,13 +54,17 @@ internal sealed class MovementWorld : IDisposable
     public T Spawn<T>(Vector3 position, int startType, params Type[] types) where T : Character, new() =>
         Spawn<T>(position, startType, null, types);
 
-    /// <summary>Builds a rig, lets <paramref name="configure"/> set its scene data, then brings it to life.</summary>
+    /// <summary>
+    /// Builds a rig, lets <paramref name="configure"/> set its scene data, then brings it to life and runs a
+    /// frame, so that its start step has run as it has in a level by the time the race starts.
+    /// </summary>
     public T Spawn<T>(Vector3 position, int startType, Action<T>? configure, params Type[] types) where T : Character, new()
     {
         var character = CharacterRig.Build<T>("Racer", CHARACTER_LAYER, startType, types);
         character.Node.Position = position;
         configure?.Invoke(character);
         Course.Scene.Add(character.GameObject);
+        Host.Step();
         return character;
     }
 
