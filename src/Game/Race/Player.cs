@@ -67,8 +67,7 @@ public class Player : Character
     public override void Finish()
     {
         base.Finish();
-        // SEAM(GameFlow): restore "GameFlow.Instance.Finish();" once the race flow exists.
-        // GameFlow.Instance.Finish();
+        GameFlow.Instance?.Finish();
     }
 
     /// <summary>

@@ -1,0 +1,82 @@
+using System.Globalization;
+using ShiftRacer.Game.Frame;
+using ShiftRacer.Platform;
+using ShiftRacer.Platform.UI;
+
+namespace ShiftRacer.Game.Race;
+
+/// <summary>
+/// The in-race screen: the restart button, the place text, one moving button per type of the player
+/// (copied from a template when the race starts, removed when the next level starts), the tutorial's hint
+/// panel and the perfect texts.
+/// </summary>
+public sealed class GameUI : BaseUI
+{
+    public Button? RestartButton;
+
+    /// <summary>Shows the perfect texts.</summary>
+    public PerfectUI? PerfectUI;
+
+    /// <summary>The tutorial's hint panel, hidden by default.</summary>
+    internal GameObject? _tutorialPanel;
+
+    internal Text? _tutorialText;
+
+    /// <summary>The panel that holds the button copies; no operation reads it.</summary>
+    internal Node? _movingButtonPanel;
+
+    /// <summary>Inactive template of every moving button, inside the panel.</summary>
+    internal MovingButton? _movingButtonReference;
+
+    internal Text? _placeText;
+
+    /// <summary>One composite format per place; "{0}" receives the place number. Later places share the last one.</summary>
+    internal List<string> _placeTemplates = new();
+
+    /// <summary>Every button copy made since the level started; the screen owns them.</summary>
+    private readonly List<GameObject> _buttons = new();
+
+    /// <summary>The button copies of this level, in moving-type order (the desktop keys press them by index).</summary>
+    public IReadOnlyList<GameObject> Buttons => _buttons;
+
+    protected override void Awake() => ServicesEvents.OnInit += Init;
+
+    /// <summary>A new level starts without buttons until its player makes them.</summary>
+    public void Init()
+    {
+        for (int i = 0; i < _buttons.Count; i++) Destroy(_buttons[i]);
+        _buttons.Clear();
+    }
+
+    /// <summary>A copy of the button template beside it, active and named <paramref name="name"/>.</summary>
+    public MovingButton AddMovingButton(string name)
+    {
+        var reference = _movingButtonReference ?? throw new InvalidOperationException("GameUI has no moving button template.");
+        var copy = Instantiate(reference, reference.Node.Parent);
+        copy.GameObject.SetActive(true);
+        copy.GameObject.Name = name;
+        _buttons.Add(copy.GameObject);
+        return copy;
+    }
+
+    public void EnableTutorialPanel(string text)
+    {
+        var panel = _tutorialPanel ?? throw new InvalidOperationException("GameUI has no tutorial panel.");
+        panel.SetActive(true);
+        (_tutorialText ?? throw new InvalidOperationException("GameUI has no tutorial text.")).Value = text;
+    }
+
+    public void DisableTutorialPanel() => _tutorialPanel?.SetActive(false);
+
+    public void SetPlace(int place)
+    {
+        var text = _placeText ?? throw new InvalidOperationException("GameUI has no place text.");
+        if (place < 0)
+        {
+            text.Value = "TUTORIAL";
+            return;
+        }
+        var template = _placeTemplates[Math.Min(place - 1, _placeTemplates.Count - 1)];
+        text.Value = string.Format(CultureInfo.InvariantCulture, template, place);
+    }
+}
