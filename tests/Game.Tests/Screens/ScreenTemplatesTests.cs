@@ -96,9 +96,14 @@ public sealed class ScreenTemplatesTests : IDisposable
         }
     }
 
-    [Fact]
-    public void The_coin_counter_sits_in_the_top_right_corner_clear_of_the_place_pill()
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1080, 2400)]
+    [InlineData(1536, 2048)]
+    public void The_coin_counter_sits_in_the_top_right_corner_clear_of_the_game_screen_controls(int width, int height)
     {
+        _world.Host.SetScreenSize(width, height);
+        _world.Host.Step();
         var coins = UI.Get<CoinsUI>();
         coins.SetActive(true);
         UI.Get<GameUI>().SetActive(true);
@@ -107,6 +112,11 @@ public sealed class ScreenTemplatesTests : IDisposable
         var input = _world.Engine.Input;
         Assert.True(counter.XMin > input.ScreenWidth * 0.5f);
         Assert.True(counter.YMin > input.ScreenHeight * 0.8f);
-        Assert.True(place.XMax < counter.XMin, $"place {place} overlaps counter {counter}");
+        var restart = UI.Get<GameUI>().RestartButton!.GetComponent<UiRect>()!.WorldBox;
+        foreach (var other in new[] { place, restart })
+        {
+            bool apart = other.XMax < counter.XMin || other.XMin > counter.XMax || other.YMax < counter.YMin || other.YMin > counter.YMax;
+            Assert.True(apart, $"{other} overlaps the counter {counter}");
+        }
     }
 }

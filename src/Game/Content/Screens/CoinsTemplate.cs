@@ -14,12 +14,15 @@ namespace ShiftRacer.Game.Content.Screens;
 /// </summary>
 internal static class CoinsTemplate
 {
-    public static readonly Vector2 CounterSize = new(330f, 108f);
+    public static readonly Vector2 CounterSize = new(360f, 108f);
 
     /// <summary>Offset of the counter's middle from the top-right corner of the screen.</summary>
-    public static readonly Vector2 CornerOffset = new(-190f, -110f);
+    public static readonly Vector2 CornerOffset = new(-205f, -110f);
 
-    public const float ICON_X = -112f;
+    public const float ICON_X = -125f;
+
+    public const float SPAWN_RADIUS = 40f;
+    public const float MOVE_RADIUS = 240f;
 
     public static CoinsUI Build(ScreenArt art)
     {
@@ -32,7 +35,7 @@ internal static class CoinsTemplate
         var glow = UiBuilder.Picture(group.Node, "Glow", art.Glow, UiBuilder.Centre, new Vector2(ICON_X, 0f), new Vector2(300f, 300f),
             ScreenPalette.Yellow.WithAlpha(0f));
         var icon = UiBuilder.Picture(group.Node, "Icon", art.Coin, UiBuilder.Centre, new Vector2(ICON_X, 0f), new Vector2(124f, 124f));
-        var count = UiBuilder.Label(group.Node, "Count", "0", 66f, Color.White, UiBuilder.Centre, new Vector2(52f, 2f), new Vector2(200f, 92f),
+        var count = UiBuilder.Label(group.Node, "Count", "0", 66f, Color.White, UiBuilder.Centre, new Vector2(50f, 2f), new Vector2(220f, 92f),
             TextAnchor.MiddleLeft, shadowDepth: 5f);
 
         coins._coinsText = count;
@@ -40,6 +43,9 @@ internal static class CoinsTemplate
         coins._glowImage = glow;
         coins._moneyIcon = icon;
         coins._moneyPool = [CoinImage(art)];
+        // A visible burst on a 1080-wide canvas; the component's defaults are a few units only.
+        coins._moneySpawnRadius = SPAWN_RADIUS;
+        coins._moneyMoveRadius = MOVE_RADIUS;
         return coins;
     }
 

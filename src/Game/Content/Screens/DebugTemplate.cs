@@ -10,7 +10,7 @@ internal static class DebugTemplate
     {
         var root = UiBuilder.Stretch(null, "DebugUI");
         var debug = root.GameObject.AddComponent<DebugUI>();
-        var tag = UiBuilder.Panel(root.Node, "Tag", art, Vector2.Zero, new Vector2(130f, 60f), new Vector2(200f, 76f), ScreenPalette.Red.WithAlpha(0.85f));
+        var tag = UiBuilder.Panel(root.Node, "Tag", art, new Vector2(0f, 1f), new Vector2(130f, -250f), new Vector2(200f, 76f), ScreenPalette.Red.WithAlpha(0.85f));
         UiBuilder.PlainLabel(tag.Node, "Text", "DEBUG", 40f, Platform.Mathematics.Color.White, UiBuilder.Centre, Vector2.Zero, new Vector2(180f, 60f));
         return debug;
     }

@@ -5,7 +5,7 @@ using ShiftRacer.Platform.UI;
 
 namespace ShiftRacer.Game.Content.Screens;
 
-/// <summary>The in-race screen: a round restart button at the top left and the place pill at the top.</summary>
+/// <summary>The in-race screen: a square restart button at the top left and the place pill below the top row.</summary>
 internal static class GameTemplate
 {
     public static GameUI Build(ScreenArt art)
@@ -16,10 +16,11 @@ internal static class GameTemplate
         game.RestartButton = UiBuilder.Button<Button>(root.Node, "RestartButton", art, new Vector2(0f, 1f), new Vector2(110f, -115f),
             new Vector2(150f, 150f), ScreenPalette.Purple, string.Empty, 0f, art.Restart);
 
-        var pill = UiBuilder.Panel(root.Node, "PlacePill", art, new Vector2(0.5f, 1f), new Vector2(0f, -115f), new Vector2(260f, 124f),
+        // Under the top row, so narrow phones keep it clear of the coin counter.
+        var pill = UiBuilder.Panel(root.Node, "PlacePill", art, new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(300f, 140f),
             ScreenPalette.Navy.WithAlpha(0.6f));
-        game._placeText = UiBuilder.Label(pill.Node, "PlaceText", "1ST", 78f, ScreenPalette.Yellow, UiBuilder.Centre, new Vector2(0f, 2f),
-            new Vector2(230f, 104f), shadowDepth: 6f);
+        game._placeText = UiBuilder.Label(pill.Node, "PlaceText", "1ST", 92f, ScreenPalette.Yellow, UiBuilder.Centre, new Vector2(0f, 2f),
+            new Vector2(270f, 120f), shadowDepth: 6f);
         game._placeTemplates = ["{0}ST", "{0}ND", "{0}RD", "{0}TH"];
         return game;
     }

@@ -80,16 +80,37 @@ internal sealed class PixelCanvas
         return MathF.Sqrt(dx * dx + dy * dy) - radius;
     }
 
-    /// <summary>Distance (approximate, good enough for one-pixel edges) to a five-pointed star.</summary>
-    public static float Star(float px, float py, float cx, float cy, float outer, float inner)
+    /// <summary>Exact distance (negative inside) to a closed polygon.</summary>
+    public static float Polygon(float px, float py, ReadOnlySpan<float> xy)
     {
-        float dx = px - cx, dy = py - cy;
-        float r = MathF.Sqrt(dx * dx + dy * dy);
-        float a = MathF.Atan2(dx, -dy);
-        float sector = MathF.Tau / 5f;
-        float t = MathF.Abs(((a % sector) + sector) % sector - sector * 0.5f) / (sector * 0.5f);
-        float edge = inner + (outer - inner) * t;
-        return (r - edge) * 0.8f;
+        int n = xy.Length / 2;
+        float best = float.MaxValue;
+        bool inside = false;
+        for (int i = 0, j = n - 1; i < n; j = i++)
+        {
+            float ax = xy[2 * j], ay = xy[2 * j + 1], bx = xy[2 * i], by = xy[2 * i + 1];
+            float ex = bx - ax, ey = by - ay;
+            float t = Math.Clamp(((px - ax) * ex + (py - ay) * ey) / (ex * ex + ey * ey), 0f, 1f);
+            float dx = px - (ax + ex * t), dy = py - (ay + ey * t);
+            best = MathF.Min(best, dx * dx + dy * dy);
+            if ((ay > py) != (by > py) && px < ax + (py - ay) / (by - ay) * ex) inside = !inside;
+        }
+        float d = MathF.Sqrt(best);
+        return inside ? -d : d;
+    }
+
+    /// <summary>The corners of a five-pointed star, first point up (y down).</summary>
+    public static float[] StarPoints(float cx, float cy, float outer, float inner)
+    {
+        var xy = new float[20];
+        for (int k = 0; k < 10; k++)
+        {
+            float r = k % 2 == 0 ? outer : inner;
+            float a = k * MathF.PI / 5f;
+            xy[2 * k] = cx + MathF.Sin(a) * r;
+            xy[2 * k + 1] = cy - MathF.Cos(a) * r;
+        }
+        return xy;
     }
 
     /// <summary>Distance to a ring arc of radius <paramref name="radius"/> and width <paramref name="width"/>

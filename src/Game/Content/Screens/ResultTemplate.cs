@@ -12,7 +12,7 @@ namespace ShiftRacer.Game.Content.Screens;
 /// </summary>
 internal static class ResultTemplate
 {
-    public static readonly Vector2 CardSize = new(880f, 1060f);
+    public static readonly Vector2 CardSize = new(880f, 900f);
 
     public static VictoryUI BuildVictory(ScreenArt art)
     {
@@ -21,17 +21,17 @@ internal static class ResultTemplate
         var card = Card(root, art, "VICTORY!", ScreenPalette.Orange);
         Stars(card.Node, art);
 
-        UiBuilder.PlainLabel(card.Node, "Caption", "COINS EARNED", 48f, ScreenPalette.Grey, UiBuilder.Centre, new Vector2(0f, 210f),
+        UiBuilder.PlainLabel(card.Node, "Caption", "COINS EARNED", 48f, ScreenPalette.Grey, UiBuilder.Centre, new Vector2(0f, 275f),
             new Vector2(700f, 70f));
-        var row = UiBuilder.Panel(card.Node, "CoinsRow", art, UiBuilder.Centre, new Vector2(0f, 80f), new Vector2(560f, 170f), ScreenPalette.Cloud);
-        UiBuilder.Picture(row.Node, "Coin", art.Coin, new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(130f, 130f));
-        victory._coinsText = UiBuilder.PlainLabel(row.Node, "CoinsText", "+0", 120f, ScreenPalette.Ink, UiBuilder.Centre, new Vector2(60f, 0f),
-            new Vector2(380f, 150f), TextAnchor.MiddleLeft);
+        var row = UiBuilder.Panel(card.Node, "CoinsRow", art, UiBuilder.Centre, new Vector2(0f, 140f), new Vector2(560f, 170f), ScreenPalette.Cloud);
+        UiBuilder.Picture(row.Node, "Coin", art.Coin, new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(130f, 130f));
+        victory._coinsText = UiBuilder.PlainLabel(row.Node, "CoinsText", "+0", 120f, ScreenPalette.Ink, new Vector2(0f, 0.5f), new Vector2(375f, 0f),
+            new Vector2(350f, 150f), TextAnchor.MiddleCenter);
 
-        victory.NextButton = UiBuilder.Button<DelayedButton>(card.Node, "NextButton", art, UiBuilder.Centre, new Vector2(0f, -170f),
+        victory.NextButton = UiBuilder.Button<DelayedButton>(card.Node, "NextButton", art, UiBuilder.Centre, new Vector2(0f, -70f),
             new Vector2(640f, 190f), ScreenPalette.Green, "NEXT", 96f, art.Arrow);
-        victory.RestartButton = UiBuilder.Button<DelayedButton>(card.Node, "RestartButton", art, UiBuilder.Centre, new Vector2(0f, -380f),
-            new Vector2(460f, 140f), ScreenPalette.Blue, "RESTART", 64f, art.Restart);
+        victory.RestartButton = UiBuilder.Button<DelayedButton>(card.Node, "RestartButton", art, UiBuilder.Centre, new Vector2(0f, -270f),
+            new Vector2(500f, 140f), ScreenPalette.Blue, "RESTART", 64f, art.Restart);
         return victory;
     }
 
@@ -41,15 +41,15 @@ internal static class ResultTemplate
         var defeat = root.GameObject.AddComponent<DefeatUI>();
         var card = Card(root, art, "DEFEAT", ScreenPalette.Red);
 
-        UiBuilder.PlainLabel(card.Node, "Headline", "SO CLOSE!", 120f, ScreenPalette.Ink, UiBuilder.Centre, new Vector2(0f, 150f),
+        UiBuilder.PlainLabel(card.Node, "Headline", "SO CLOSE!", 120f, ScreenPalette.Ink, UiBuilder.Centre, new Vector2(0f, 220f),
             new Vector2(760f, 150f));
-        UiBuilder.PlainLabel(card.Node, "Hint", "Finish first to win the coins", 50f, ScreenPalette.Grey, UiBuilder.Centre, new Vector2(0f, 40f),
+        UiBuilder.PlainLabel(card.Node, "Hint", "Finish first to win the coins", 50f, ScreenPalette.Grey, UiBuilder.Centre, new Vector2(0f, 115f),
             new Vector2(760f, 70f));
 
-        defeat.RestartButton = UiBuilder.Button<DelayedButton>(card.Node, "RestartButton", art, UiBuilder.Centre, new Vector2(0f, -170f),
+        defeat.RestartButton = UiBuilder.Button<DelayedButton>(card.Node, "RestartButton", art, UiBuilder.Centre, new Vector2(0f, -70f),
             new Vector2(640f, 190f), ScreenPalette.Orange, "RETRY", 96f, art.Restart);
-        defeat.NextButton = UiBuilder.Button<DelayedButton>(card.Node, "NextButton", art, UiBuilder.Centre, new Vector2(0f, -380f),
-            new Vector2(460f, 140f), ScreenPalette.Blue, "NEXT", 64f, art.Arrow);
+        defeat.NextButton = UiBuilder.Button<DelayedButton>(card.Node, "NextButton", art, UiBuilder.Centre, new Vector2(0f, -270f),
+            new Vector2(500f, 140f), ScreenPalette.Blue, "NEXT", 64f, art.Arrow);
         return defeat;
     }
 
@@ -57,7 +57,7 @@ internal static class ResultTemplate
     {
         // The dim layer catches presses so nothing behind the card reacts.
         UiBuilder.AddImage(UiBuilder.Stretch(root.Node, "Dim"), null, ScreenPalette.Navy.WithAlpha(0.55f), raycast: true);
-        var card = UiBuilder.Panel(root.Node, "Card", art, UiBuilder.Centre, new Vector2(0f, -40f), CardSize, Color.White).Rect;
+        var card = UiBuilder.Panel(root.Node, "Card", art, UiBuilder.Centre, new Vector2(0f, -60f), CardSize, Color.White).Rect;
         var band = UiBuilder.Rect(card.Node, "Ribbon", new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(CardSize.X - 60f, 190f));
         UiBuilder.AddImage(band, art.Button, ribbon, ScreenArt.ButtonBorder);
         UiBuilder.Label(band.Node, "Title", title, 120f, Color.White, UiBuilder.Centre, new Vector2(0f, ScreenArt.ButtonLip * 0.5f),

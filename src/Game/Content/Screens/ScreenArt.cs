@@ -87,7 +87,8 @@ public sealed class ScreenArt
         c.Fill((x, y) => PixelCanvas.Circle(x, y, m, m + size * 0.02f, size * 0.47f), rim);
         c.Fill((x, y) => PixelCanvas.Circle(x, y, m, m - size * 0.01f, size * 0.44f), face);
         c.Fill((x, y) => PixelCanvas.Circle(x, y, m, m - size * 0.01f, size * 0.33f), inner);
-        c.Fill((x, y) => PixelCanvas.Star(x, y, m, m, size * 0.22f, size * 0.1f), star);
+        var starPoints = PixelCanvas.StarPoints(m, m + size * 0.01f, size * 0.22f, size * 0.095f);
+        c.Fill((x, y) => PixelCanvas.Polygon(x, y, starPoints), star);
         // Shine: a soft white crescent at the upper left.
         c.Fill((x, y) => MathF.Max(PixelCanvas.Circle(x, y, m, m, size * 0.4f), -PixelCanvas.Circle(x, y, m + size * 0.06f, m + size * 0.06f, size * 0.38f)),
             new Color(1f, 1f, 1f, 0.55f));
@@ -125,7 +126,9 @@ public sealed class ScreenArt
     {
         var c = new PixelCanvas(size, size);
         float m = size * 0.5f;
-        c.Fill((x, y) => PixelCanvas.Star(x, y, m, m + size * 0.03f, size * 0.48f, size * 0.22f), Color.White);
+        // A rounded star: the polygon grown by a few pixels softens its points.
+        var points = PixelCanvas.StarPoints(m, m + size * 0.04f, size * 0.44f, size * 0.2f);
+        c.Fill((x, y) => PixelCanvas.Polygon(x, y, points) - size * 0.025f, Color.White);
         return c.ToTexture("ui-star");
     }
 

@@ -115,10 +115,12 @@ internal static class UiBuilder
         }
         else if (icon != null)
         {
-            float side = size.Y * 0.46f;
-            Picture(rect.Node, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(size.Y * 0.5f, lift), new Vector2(side, side));
-            Label(rect.Node, "Caption", caption, captionSize, Color.White, Centre, new Vector2(side * 0.45f, lift),
-                new Vector2(size.X - side * 1.6f, size.Y * 0.7f), shadowDepth: 5f);
+            // Icon at the left, the caption centred in the room right of it.
+            float side = size.Y * 0.44f, pad = size.Y * 0.3f, gap = size.Y * 0.12f;
+            Picture(rect.Node, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(pad + side * 0.5f, lift), new Vector2(side, side));
+            float left = pad + side + gap, right = size.X - pad;
+            Label(rect.Node, "Caption", caption, captionSize, Color.White, new Vector2(0f, 0.5f), new Vector2((left + right) * 0.5f, lift),
+                new Vector2(right - left, size.Y * 0.7f), shadowDepth: 5f);
         }
         else
         {
