@@ -75,6 +75,27 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         }
     }
 
+    /// <summary>
+    /// Draws a UI list over what the window (or <paramref name="target"/>) already shows this frame,
+    /// clearing nothing: hosts put their pause screen and cards over the game's frame with it.
+    /// </summary>
+    public void RenderOverlay(UiDrawList ui, ShiftRacer.Platform.Rendering.Texture? target = null)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        ArgumentNullException.ThrowIfNull(ui);
+        if (target is not null)
+        {
+            GpuTexture gpu = GetRenderTarget(target);
+            RL.BeginTextureMode(gpu.RenderTexture);
+            RenderOverlayInto(ui, target.Width, target.Height);
+            RL.EndTextureMode();
+        }
+        else
+        {
+            RenderOverlayInto(ui, RL.GetRenderWidth(), RL.GetRenderHeight());
+        }
+    }
+
     public Vector2 MeasureText(int font, float size, ReadOnlySpan<char> text, float maxWidth = 0f) =>
         _fonts.Measure(font, size, text, maxWidth);
 
@@ -95,6 +116,15 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         GpuTexture gpu = _textures.Get(target, _frame);
         if (!gpu.IsRenderTarget) throw new ArgumentException($"Texture {target.Name} is not a render target.", nameof(target));
         return gpu;
+    }
+
+    private void RenderOverlayInto(UiDrawList ui, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, width, height);
+        RenderState.Set2D(width, height);
+        _ui.Draw(ui, width, height, _frame);
+        Rlgl.DrawRenderBatchActive();
     }
 
     private void RenderInto(in RenderFrame frame, int width, int height)

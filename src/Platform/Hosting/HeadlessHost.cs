@@ -23,6 +23,12 @@ public sealed class HeadlessHost
     /// <summary>Called before each frame (bots and scripted input).</summary>
     public Action<Engine>? BeforeFrame { get; set; }
 
+    /// <summary>
+    /// The wiring a window host gives the engine (main camera sized to the screen, UI font metrics), run
+    /// before each frame at the input frame's screen size; none by default.
+    /// </summary>
+    public FrameDriver? Driver { get; set; }
+
     public void StartEngine() => Engine.Start();
 
     public void Step(int frames = 1)
@@ -30,6 +36,7 @@ public sealed class HeadlessHost
         for (int i = 0; i < frames; i++)
         {
             BeforeFrame?.Invoke(Engine);
+            Driver?.BeginFrame(Engine.InputFrame.ScreenWidth, Engine.InputFrame.ScreenHeight);
             Engine.RunFrame(FrameSeconds);
             ReleaseTappedKeys();
         }

@@ -1,0 +1,37 @@
+using ShiftRacer.Platform.Hosting;
+using ShiftRacer.Platform.Input;
+
+namespace ShiftRacer.Platform.Raylib.Input;
+
+/// <summary>
+/// Reads the window's devices into a <see cref="DeviceReading"/>: mouse (or first touch), wheel, focus,
+/// window and picture size, held keys and the first gamepad's face and start buttons. raylib refreshes
+/// what it reports when the window ends a frame, so read once per frame, before the engine runs.
+/// </summary>
+public static class RaylibInput
+{
+    public static void Read(DeviceReading reading)
+    {
+        ArgumentNullException.ThrowIfNull(reading);
+        reading.WindowSize = new System.Numerics.Vector2(RL.GetScreenWidth(), RL.GetScreenHeight());
+        reading.PixelWidth = RL.GetRenderWidth();
+        reading.PixelHeight = RL.GetRenderHeight();
+        bool touching = RL.GetTouchPointCount() > 0;
+        reading.PointerPosition = touching ? RL.GetTouchPosition(0) : RL.GetMousePosition();
+        reading.PointerDown = touching || RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
+        reading.Wheel = RL.GetMouseWheelMove();
+        reading.Focused = RL.IsWindowFocused();
+
+        var held = reading.KeysHeld;
+        Array.Clear(held);
+        foreach (var (from, to) in RaylibKeyMap.Keyboard)
+        {
+            if (RL.IsKeyDown(from)) held[(int)to] = true;
+        }
+        if (!RL.IsGamepadAvailable(0)) return;
+        foreach (var (from, to) in RaylibKeyMap.Gamepad)
+        {
+            if (RL.IsGamepadButtonDown(0, from)) held[(int)to] = true;
+        }
+    }
+}
