@@ -1,0 +1,46 @@
+using ShiftRacer.Game.Content.Race;
+using ShiftRacer.Platform.Mathematics;
+
+namespace ShiftRacer.Game.Content.Courses.Kit;
+
+/// <summary>
+/// The course's colour code. A stretch is painted in the colour of the moving type it asks for, the same
+/// colour as that type's button, so the screen and the course tell the player the same thing.
+/// </summary>
+public static class CoursePalette
+{
+    /// <summary>Ground that asks for nothing: the start, the finish, the bonus area's frame.</summary>
+    public static readonly Color Neutral = Color.FromBytes(238, 232, 220);
+
+    /// <summary>The sides of the course's blocks, down to the water.</summary>
+    public static readonly Color Rock = Color.FromBytes(150, 132, 122);
+
+    public static readonly Color PitFloor = Color.FromBytes(122, 108, 104);
+
+    public static readonly Color Hurdle = Color.FromBytes(255, 250, 240);
+
+    public static readonly Color Metal = Color.FromBytes(92, 102, 118);
+
+    public static readonly Color Coin = Color.FromBytes(255, 200, 40);
+
+    public static Color Of(AskedType type) => type switch
+    {
+        AskedType.Run => RaceArt.RunColor,
+        AskedType.Pogo => RaceArt.JumpColor,
+        AskedType.Glide => RaceArt.FlyColor,
+        _ => Neutral,
+    };
+
+    /// <summary>The walking surface: the type's colour lightened so the tiles and shadows still read on it.</summary>
+    public static Color GroundOf(AskedType type) => type == AskedType.None ? Neutral : Color.Lerp(Of(type), Color.White, 0.28f);
+
+    /// <summary>The bonus strips run from cool to hot as the multiplier rises.</summary>
+    public static Color BonusStrip(int index, int count)
+    {
+        var cool = Color.FromBytes(96, 200, 255);
+        var warm = Color.FromBytes(255, 214, 64);
+        var hot = Color.FromBytes(255, 78, 96);
+        float t = count <= 1 ? 1f : index / (float)(count - 1);
+        return t < 0.5f ? Color.Lerp(cool, warm, t * 2f) : Color.Lerp(warm, hot, (t - 0.5f) * 2f);
+    }
+}

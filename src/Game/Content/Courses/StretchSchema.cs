@@ -1,0 +1,108 @@
+namespace ShiftRacer.Game.Content.Courses;
+
+/// <summary>
+/// What each stretch kind reads from a level file: its numeric fields with ranges and defaults, and the
+/// moving type it asks for unless the file names another. The ranges keep a course buildable and fair;
+/// the moving types' tuning decides the finer limits (a pit the pogo can bounce out of, hurdles it clears).
+/// </summary>
+public static class StretchSchema
+{
+    public const string KindField = "kind";
+    public const string TypeField = "type";
+    public const string OnField = "on";
+
+    public const string Length = "length";
+    public const string Height = "height";
+    public const string Depth = "depth";
+    public const string Angle = "angle";
+    public const string Count = "count";
+    public const string Spacing = "spacing";
+    public const string Speed = "speed";
+    public const string Power = "power";
+    public const string Bob = "bob";
+    public const string Coins = "coins";
+    public const string Chance = "chance";
+
+    /// <summary>Slopes flatter than this read as level ground to the characters (angle tolerance) and are refused.</summary>
+    public const float MIN_SLOPE_DEGREES = 6f;
+
+    public const int MAX_COINS = 30;
+
+    private static readonly FieldRule CoinsRule = FieldRule.Whole(Coins, false, 0, MAX_COINS);
+    private static readonly FieldRule ChanceRule = FieldRule.Optional(Chance, 0f, 100f, -1f);
+
+    private static readonly Dictionary<StretchKind, FieldRule[]> Rules = new()
+    {
+        [StretchKind.Start] = [FieldRule.Optional(Length, 6f, 40f, 12f)],
+        [StretchKind.Flat] = [FieldRule.Needed(Length, 2f, 120f)],
+        [StretchKind.Wall] = [FieldRule.Needed(Height, 1.5f, 12f), FieldRule.Optional(Length, 3f, 60f, 6f)],
+        [StretchKind.SmallWall] =
+        [
+            FieldRule.Needed(Height, 0.3f, 1.5f), FieldRule.Whole(Count, false, 1, 10, 3),
+            FieldRule.Optional(Spacing, 3f, 15f, 6f),
+        ],
+        [StretchKind.Gap] = [FieldRule.Needed(Length, 2f, 16f), FieldRule.Optional(Depth, 0.8f, 4f, 1.5f)],
+        [StretchKind.Drop] = [FieldRule.Needed(Height, 2f, 30f), FieldRule.Optional(Length, 8f, 80f, 24f)],
+        [StretchKind.Slope] = [FieldRule.Needed(Angle, -30f, 30f), FieldRule.Needed(Length, 4f, 60f)],
+        [StretchKind.Fan] =
+        [
+            FieldRule.Needed(Length, 8f, 60f), FieldRule.Optional(Depth, 1.5f, 8f, 3f),
+            FieldRule.Optional(Power, 1f, 30f, 11.5f), FieldRule.Optional(Bob, 0f, 1f, 0.3f),
+        ],
+        [StretchKind.Finish] = [FieldRule.Optional(Length, 4f, 20f, 8f)],
+    };
+
+    private static readonly FieldRule[] GroundElevatorRules = [FieldRule.Needed(Length, 5f, 60f), FieldRule.Optional(Speed, 1f, 20f, 7f)];
+
+    private static readonly FieldRule[] WallElevatorRules =
+        [FieldRule.Needed(Height, 3f, 24f), FieldRule.Optional(Length, 3f, 60f, 6f), FieldRule.Optional(Speed, 1f, 20f, 7f)];
+
+    /// <summary>The numeric fields of a kind, the shared ones ("coins", "chance") last.</summary>
+    public static IReadOnlyList<FieldRule> FieldsOf(StretchKind kind, ElevatorMount mount = ElevatorMount.Ground)
+    {
+        var own = kind == StretchKind.Elevator
+            ? (mount == ElevatorMount.Wall ? WallElevatorRules : GroundElevatorRules)
+            : Rules[kind];
+        var all = new FieldRule[own.Length + 2];
+        own.CopyTo(all, 0);
+        all[own.Length] = CoinsRule;
+        all[own.Length + 1] = ChanceRule;
+        return all;
+    }
+
+    /// <summary>The type a kind asks for by itself. Slopes: running up, the pogo down (it speeds up on ground falling away).</summary>
+    public static AskedType DefaultType(StretchKind kind, float angle) => kind switch
+    {
+        StretchKind.Start or StretchKind.Finish => AskedType.None,
+        StretchKind.Flat or StretchKind.Wall or StretchKind.Elevator => AskedType.Run,
+        StretchKind.SmallWall or StretchKind.Gap => AskedType.Pogo,
+        StretchKind.Drop or StretchKind.Fan => AskedType.Glide,
+        StretchKind.Slope => angle < 0f ? AskedType.Pogo : AskedType.Run,
+        _ => AskedType.None,
+    };
+
+    /// <summary>The kind's name in the files ("smallWall").</summary>
+    public static string NameOf(StretchKind kind)
+    {
+        string name = kind.ToString();
+        return char.ToLowerInvariant(name[0]) + name[1..];
+    }
+
+    public static bool TryParseKind(string text, out StretchKind kind)
+    {
+        foreach (var candidate in Enum.GetValues<StretchKind>())
+        {
+            if (NameOf(candidate) == text)
+            {
+                kind = candidate;
+                return true;
+            }
+        }
+        kind = default;
+        return false;
+    }
+
+    public static string KindNames => string.Join(", ", Array.ConvertAll(Enum.GetValues<StretchKind>(), NameOf));
+
+    public static string Label(int index, StretchKind kind) => "stretch " + index + " (" + NameOf(kind) + ")";
+}
