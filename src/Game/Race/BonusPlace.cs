@@ -14,6 +14,9 @@ public sealed class BonusPlace : Behaviour
     /// <summary>The bonus place created last.</summary>
     public static BonusPlace? Instance { get; private set; }
 
+    /// <summary>Forgets the published instance, so each test starts without a previous level's.</summary>
+    internal static void ResetForTests() => Instance = null;
+
     protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()

@@ -40,6 +40,9 @@ public sealed class GameCameras : Behaviour
 
     public static GameCameras? Instance { get; private set; }
 
+    /// <summary>Forgets the published instance, so each test starts without a previous level's.</summary>
+    internal static void ResetForTests() => Instance = null;
+
     /// <summary>The smoothed follow target.</summary>
     public Node? Target => _target;
 

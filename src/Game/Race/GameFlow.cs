@@ -44,6 +44,9 @@ public sealed class GameFlow : Behaviour, ICharacterPlaces
 
     public static GameFlow? Instance { get; private set; }
 
+    /// <summary>Forgets the published instance, so each test starts without a previous level's.</summary>
+    internal static void ResetForTests() => Instance = null;
+
     /// <summary>The ranking as last computed, leader first.</summary>
     internal IReadOnlyList<Character> Characters => _characters;
 

@@ -1,0 +1,266 @@
+using System.Numerics;
+using ShiftRacer.Game.Movement;
+using ShiftRacer.Game.Race;
+using ShiftRacer.Game.Screens;
+using ShiftRacer.Platform;
+using ShiftRacer.Platform.Physics;
+using ShiftRacer.Platform.Scenes;
+using ShiftRacer.Platform.UI;
+using Torvel.Storage;
+using Torvel.Utils;
+
+namespace ShiftRacer.Game.Tests.Race;
+
+[Collection("GameStatics")]
+public sealed class GameFlowTests
+{
+    private const float FRAME = 1f / 60f;
+
+    private static void TwoRivals(GameFlowWorld world, Scene scene)
+    {
+        world.AddEnemy(scene, 0f);
+        world.AddEnemy(scene, 0f);
+    }
+
+    [Fact]
+    public void Ranking_IsByZLargestFirst_TiesKeepThePreviousRanking_AndTheCharacterPlaceDoesNotRankAgain()
+    {
+        using var world = new GameFlowWorld(course: TwoRivals);
+        var player = world.Player;
+        var (first, second) = (world.Enemies[0], world.Enemies[1]);
+        foreach (var character in new Character[] { player, first, second }) GameFlowWorld.Teleport(character, character.Node.Position.WithZ(5f));
+
+        // All level: the scene order stands.
+        Assert.Equal(0, world.Flow.GetPlayerPlace());
+        Assert.Equal([player, first, second], world.Flow.Characters);
+
+        GameFlowWorld.Teleport(second, second.Node.Position.WithZ(6f));
+        Assert.Equal(1, world.Flow.GetPlayerPlace());
+        Assert.Equal([second, player, first], world.Flow.Characters);
+
+        // Level again: the previous ranking decides, not the scene order.
+        GameFlowWorld.Teleport(second, second.Node.Position.WithZ(5f));
+        Assert.Equal(1, world.Flow.GetPlayerPlace());
+        Assert.Equal([second, player, first], world.Flow.Characters);
+
+        GameFlowWorld.Teleport(first, first.Node.Position.WithZ(9f));
+        Assert.Equal(2, world.Flow.GetCharacterPlace(first));
+        Assert.Equal(2, world.Flow.GetPlayerPlace());
+        Assert.Equal([first, second, player], world.Flow.Characters);
+        Assert.Equal(0, world.Flow.GetCharacterPlace(first));
+    }
+
+    [Fact]
+    public void CharacterNotInTheRanking_HasPlaceMinusOne()
+    {
+        using var world = new GameFlowWorld();
+        var stranger = new GameObject("Stranger").AddComponent<Enemy>();
+        Assert.Equal(-1, world.Flow.GetCharacterPlace(stranger));
+    }
+
+    [Fact]
+    public void PlaceText_ShowsThePlayersPlace_AndFollowsEveryTenthOfASecondPlusAFrame()
+    {
+        using var world = new GameFlowWorld(course: TwoRivals);
+        var (ahead, behind) = (world.Enemies[0], world.Enemies[1]);
+        GameFlowWorld.Teleport(ahead, ahead.Node.Position.WithZ(12f));
+        GameFlowWorld.Teleport(behind, behind.Node.Position.WithZ(8f));
+        GameFlowWorld.Teleport(world.Player, world.Player.Node.Position.WithZ(10f));
+        world.StepUntil(() => world.PlaceText == "2ND", 0.2, "The second place");
+
+        // Each time the text changes, move the player to the other side of the leader: the gaps between the
+        // changes are the routine's period. The first change comes at any phase and is not counted.
+        GameFlowWorld.Teleport(world.Player, world.Player.Node.Position.WithZ(12.5f));
+        var gaps = new List<int>();
+        string last = world.PlaceText;
+        int frames = 0;
+        bool counting = false;
+        for (int i = 0; i < 200 && gaps.Count < 4; i++)
+        {
+            world.Host.Step();
+            frames++;
+            if (world.PlaceText == last) continue;
+            last = world.PlaceText;
+            if (counting) gaps.Add(frames);
+            counting = true;
+            frames = 0;
+            GameFlowWorld.Teleport(world.Player, world.Player.Node.Position.WithZ(last == "1ST" ? 10f : 12.5f));
+        }
+        Assert.Equal(4, gaps.Count);
+        // 0.1 s is six frames at 60 per second, then one more frame; a seventh when the clock rounds just short.
+        Assert.All(gaps, gap => Assert.InRange(gap, 7, 8));
+    }
+
+    [Fact]
+    public void Tutorial_ShowsTutorialPlace_AndAFirstPlaceWinsAtOnce()
+    {
+        using var world = new GameFlowWorld(tutorialPassed: false);
+        Assert.Equal("TUTORIAL", world.PlaceText);
+        world.TapToStart();
+        GameFlowWorld.Teleport(world.Player, new Vector3(0f, 0f, GameFlowWorld.FINISH_Z - 2f));
+        world.StepUntil(() => world.PlayerFinishes == 1, 2, "The finish");
+
+        Assert.Equal(1, world.Victories);
+        Assert.Equal(1, world.PlayerVictories);
+        Assert.True(world.UI.Get<VictoryUI>().GameObject.ActiveSelf);
+        Assert.NotEqual(world.FlyIndex, world.Player.CurrentMovingType);
+        world.Host.Step();
+        Assert.Same(world.Camera(GameCamera.Finish), world.LiveCamera);
+        world.StepUntil(() => world.Player.MovingTypes[world.Player.CurrentMovingType] is FinishMoving, 1, "The finish type");
+
+        world.Host.StepSeconds(1);
+        Assert.Equal("TUTORIAL", world.PlaceText);
+        Assert.False(world.FinishParticles.ActiveSelf);
+        Assert.Equal(1, world.Victories);
+    }
+
+    [Fact]
+    public void Finish_BehindARivalThatCrossedFirst_IsADefeat_WithoutThePlayersVictory()
+    {
+        using var world = new GameFlowWorld(course: (w, scene) => w.AddEnemy(scene, 0f));
+        world.TapToStart();
+        world.Host.StepSeconds(0.5);
+        var rival = world.Enemies[0];
+        // The player led until the rival jumped over the line; the rival stays beyond it.
+        GameFlowWorld.Teleport(world.Player, new Vector3(0f, 0f, GameFlowWorld.FINISH_Z - 1.5f));
+        GameFlowWorld.Teleport(rival, new Vector3(2f, 0f, GameFlowWorld.FINISH_Z + 1f));
+        world.StepUntil(() => world.PlayerFinishes == 1, 2, "The finish");
+
+        Assert.Equal(1, world.Defeats);
+        Assert.Equal(0, world.Victories);
+        Assert.Equal(0, world.PlayerVictories);
+        Assert.True(world.UI.Get<DefeatUI>().GameObject.ActiveSelf);
+        // The character's own finish read the place from the race flow.
+        Assert.Equal(1, world.Player.MovementData.Finished);
+
+        world.Host.StepSeconds(1.5);
+        Assert.Same(world.Camera(GameCamera.Game), world.LiveCamera);
+        Assert.Equal(1, world.PlayerFinishes);
+        Assert.Equal(0, world.Victories);
+    }
+
+    [Fact]
+    public void RaceFinish_DimsTheRunningButton_HidesTheOthers_AndWakesItUpAQuarterSecondAfterTakeOff()
+    {
+        using var world = new GameFlowWorld();
+        world.TapToStart();
+        GameFlowWorld.Teleport(world.Player, new Vector3(0f, 0f, GameFlowWorld.FINISH_Z - 1.5f));
+        world.StepUntil(() => world.PlayerFinishes == 1, 2, "The finish");
+
+        var run = world.Button(0);
+        Assert.False(run.Button.Interactable);
+        Assert.True(run.GameObject.ActiveSelf);
+        Assert.Equal(0.4f, run.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.False(world.Button(1).GameObject.ActiveSelf);
+        Assert.False(world.Button(2).GameObject.ActiveSelf);
+        Assert.Equal(1, world.PlayerVictories);
+        Assert.Equal(0, world.Victories);
+        world.StepUntil(() => world.Player.CurrentMovingType == world.FlyIndex, 0.2, "The take-off switch");
+
+        // A tap on the dimmed button does nothing.
+        run.Button.Press();
+        world.Host.Step();
+        Assert.Equal(world.FlyIndex, world.Player.CurrentMovingType);
+
+        world.StepUntil(() => !world.Player.Data.IsGround, 2, "The take-off");
+        float takeOff = world.Engine.Time.Time;
+        Assert.False(run.Button.Interactable);
+        world.StepUntil(() => run.Button.Interactable, 1, "The running button waking up");
+        Assert.InRange(world.Engine.Time.Time - takeOff, 0.25f - 1e-4f, 0.25f + FRAME + 1e-4f);
+        Assert.Equal(1f, run.GetComponent<CanvasGroup>()!.Alpha);
+
+        // Now the tap ends the glide: the character drops.
+        run.Button.Press();
+        world.StepUntil(() => world.Player.CurrentMovingType == 0, 0.2, "The drop");
+        Assert.False(world.Player.Data.IsGround);
+    }
+
+    [Theory]
+    [InlineData(3, 20, 30)]
+    [InlineData(1, 0, 10)]
+    [InlineData(0, 0, 0)]
+    public void Landing_MultipliesTheLevelsCoins_ThenTheParticles_TheFinishCamera_AndOneVictory(int multiplier, int flying, int shown)
+    {
+        using var world = new GameFlowWorld(bonusMultipliers: [multiplier]);
+        world.TapToStart();
+        world.Game.AddCoins(10);
+        GameFlowWorld.Teleport(world.Player, new Vector3(0f, 0f, GameFlowWorld.FINISH_Z - 1.5f));
+        world.StepUntil(() => world.Victories == 1, 5, "The victory");
+
+        Assert.Equal(flying, world.FlyingCoinImages());
+        Assert.Equal("+" + shown, world.UI.Get<VictoryUI>()._coinsText!.Value);
+        Assert.Equal(shown, Storage.Data.Coins);
+        Assert.True(world.FinishParticles.ActiveSelf);
+        Assert.True(Vector3.Distance(world.Player.Node.Position, world.FinishParticles.Node.Position) < 0.1f);
+        Assert.Null(world.Camera(GameCamera.Bonus).Follow);
+        world.Host.Step();
+        Assert.Same(world.Camera(GameCamera.Finish), world.LiveCamera);
+
+        world.Host.StepSeconds(2);
+        Assert.Equal(1, world.Victories);
+        Assert.Equal(1, world.PlayerVictories);
+        Assert.Equal(flying, world.CoinsUI.Coins);
+    }
+
+    [Fact]
+    public void Landing_OffTheBonusArea_KeepsProbing_UntilABonusPlaceIsUnderThePlayer()
+    {
+        using var world = new GameFlowWorld(course: (w, scene) =>
+        {
+            // Plain ground where the glide comes down; the bonus area far beyond it.
+            var runoff = new GameObject("Runoff") { Layer = GameFlowWorld.GROUND_LAYER };
+            runoff.Node.Position = new Vector3(0f, -GameFlowWorld.DROP - 0.5f, 40f);
+            runoff.AddComponent<BoxCollider>().Size = new Vector3(10f, 1f, 36f);
+            scene.Add(runoff);
+            w.Bonus.Node.Position = new Vector3(0f, -GameFlowWorld.DROP, 70f);
+        });
+        world.TapToStart();
+        world.Game.AddCoins(4);
+        GameFlowWorld.Teleport(world.Player, new Vector3(0f, 0f, GameFlowWorld.FINISH_Z - 1.5f));
+        world.StepUntil(() => world.PlayerFinishes == 1, 2, "The finish");
+        world.Host.StepSeconds(4);
+        Assert.True(world.Player.Data.IsGround);
+        Assert.Equal(0, world.Victories);
+
+        GameFlowWorld.Teleport(world.Player, new Vector3(0f, -GameFlowWorld.DROP, 75f));
+        world.StepUntil(() => world.Victories == 1, 1, "The victory on the bonus place");
+        Assert.Equal(12, Storage.Data.Coins);
+    }
+
+    [Fact]
+    public void DroppingAtTheFirstChance_LandsOnALowerStripThanGlidingOn()
+    {
+        int Multiplier(bool drop)
+        {
+            using var world = new GameFlowWorld(bonusMultipliers: [1, 2, 3, 4, 5, 6, 7, 8, 9, 10], bonusStripLength: 1f);
+            world.TapToStart();
+            world.Game.AddCoins(1);
+            GameFlowWorld.Teleport(world.Player, new Vector3(0f, 0f, GameFlowWorld.FINISH_Z - 1.5f));
+            world.StepUntil(() => world.PlayerFinishes == 1, 2, "The finish");
+            if (drop)
+            {
+                world.StepUntil(() => world.Button(0).Button.Interactable, 2, "The running button waking up");
+                world.Button(0).Button.Press();
+            }
+            world.StepUntil(() => world.Victories == 1, 5, "The victory");
+            return Storage.Data.Coins;
+        }
+
+        int dropped = Multiplier(drop: true), glided = Multiplier(drop: false);
+        Assert.InRange(dropped, 1, 10);
+        Assert.InRange(glided, 1, 10);
+        Assert.True(dropped < glided, $"Dropped at once: x{dropped}; glided on: x{glided}.");
+    }
+
+    [Fact]
+    public void EndGame_StopsThePlacement()
+    {
+        using var world = new GameFlowWorld(course: (w, scene) => w.AddEnemy(scene, 5f));
+        world.StepUntil(() => world.PlaceText == "2ND", 0.3, "The second place");
+        world.Game.Defeat();
+        GameFlowWorld.Teleport(world.Player, world.Player.Node.Position.WithZ(8f));
+        world.Host.StepSeconds(0.5);
+        Assert.Equal("2ND", world.PlaceText);
+        Assert.Equal(1, world.Defeats);
+    }
+}
