@@ -1,9 +1,10 @@
+using ShiftRacer.Game.Content.Screens;
 using ShiftRacer.Platform.Scenes;
 
 namespace ShiftRacer.Game.Content.Scenes;
 
-/// <summary>Build index 1: shown for two seconds at start-up. Its branded card comes with the screens.</summary>
+/// <summary>Build index 1: shown for two seconds at start-up, the game's branded card.</summary>
 public static class SplashScene
 {
-    public static void Build(Scene scene) => scene.CreateObject("Splash");
+    public static void Build(Scene scene) => SplashTemplate.Build(scene);
 }

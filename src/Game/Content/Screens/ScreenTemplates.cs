@@ -1,4 +1,6 @@
+using ShiftRacer.Game.Content.Race;
 using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Race;
 using ShiftRacer.Game.Screens;
 using ShiftRacer.Platform;
 using ShiftRacer.Platform.Haptics;
@@ -9,7 +11,8 @@ namespace ShiftRacer.Game.Content.Screens;
 
 /// <summary>
 /// The screens of the UI scene, built in code: the canvas with the screen registry, the screens' container
-/// (which also carries the haptic shake), the screen templates in creation order and the fade cover on top.
+/// (which also carries the haptic shake), the screen templates in creation order (the game screen with the
+/// race's parts added) and the fade cover on top.
 /// </summary>
 public static class ScreenTemplates
 {
@@ -40,13 +43,19 @@ public static class ScreenTemplates
         var registry = canvasObject.AddComponent<UIController>();
         registry._container = container;
         registry._transition = transition;
-        registry._uiScreens = Templates(art);
+        var templates = Templates(art);
+        var raceArt = RaceArt.For(scene.Engine);
+        foreach (var template in templates)
+        {
+            if (template is GameUI game) GameUIRaceParts.AddTo(game, art, raceArt);
+        }
+        registry._uiScreens = templates;
 
         scene.Add(canvasObject);
         return registry;
     }
 
-    /// <summary>The screen templates in creation order; later screens draw over earlier ones.</summary>
+    /// <summary>The screen templates in creation order (the game screen without the race's parts); later screens draw over earlier ones.</summary>
     internal static BaseUI[] Templates(ScreenArt art)
     {
         var victory = ResultTemplate.BuildVictory(art);

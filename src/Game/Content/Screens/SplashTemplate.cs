@@ -1,0 +1,55 @@
+using System.Numerics;
+using ShiftRacer.Game.Screens;
+using ShiftRacer.Platform;
+using ShiftRacer.Platform.Mathematics;
+using ShiftRacer.Platform.Rendering;
+using ShiftRacer.Platform.Scenes;
+using ShiftRacer.Platform.UI;
+
+namespace ShiftRacer.Game.Content.Screens;
+
+/// <summary>The start-up card of the splash scene: the game's name on a sky gradient, with a spinning coin.</summary>
+public static class SplashTemplate
+{
+    public const string TAGLINE = "RUN  ·  BOUNCE  ·  GLIDE";
+
+    public static GameObject Build(Scene scene)
+    {
+        var art = new ScreenArt();
+        var root = new GameObject("Splash");
+        var canvas = root.AddComponent<Canvas>();
+        canvas.MatchWidthOrHeight = ScreenTemplates.MATCH_WIDTH_OR_HEIGHT;
+
+        var back = UiBuilder.Stretch(root.Node, "Background");
+        UiBuilder.AddImage(back, Gradient(ScreenPalette.Sky, ScreenPalette.Blue), Color.White, raycast: true);
+
+        UiBuilder.Label(root.Node, "Shift", "SHIFT", 230f, ScreenPalette.Yellow, new Vector2(0.5f, 0.58f), new Vector2(0f, 110f),
+            new Vector2(980f, 250f), shadowDepth: 14f);
+        UiBuilder.Label(root.Node, "Racer", "RACER", 230f, Color.White, new Vector2(0.5f, 0.58f), new Vector2(0f, -110f),
+            new Vector2(980f, 250f), shadowDepth: 14f);
+        UiBuilder.PlainLabel(root.Node, "Tagline", TAGLINE, 54f, Color.White.WithAlpha(0.85f), new Vector2(0.5f, 0.58f), new Vector2(0f, -300f),
+            new Vector2(900f, 80f));
+
+        var coin = UiBuilder.Picture(root.Node, "Coin", art.Coin, new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(170f, 170f));
+        coin.GameObject.AddComponent<PulseScale>().Amount = 0.12f;
+
+        scene.Add(root);
+        return root;
+    }
+
+    /// <summary>A tall two-colour vertical gradient, top colour first.</summary>
+    private static Texture Gradient(Color top, Color bottom)
+    {
+        const int height = 256;
+        var bytes = new byte[height * 4];
+        for (int y = 0; y < height; y++)
+        {
+            var c = Color.Lerp(top, bottom, y / (height - 1f));
+            bytes[y * 4] = c.R8;
+            bytes[y * 4 + 1] = c.G8;
+            bytes[y * 4 + 2] = c.B8;
+            bytes[y * 4 + 3] = 255;
+        }
+        return Texture.FromPixels(1, height, bytes, "splash-gradient");
+    }
+}
