@@ -2,6 +2,7 @@ using System.Globalization;
 using ShiftRacer.App.CommandLine;
 using ShiftRacer.App.Hosting;
 using ShiftRacer.Game;
+using ShiftRacer.Platform.Raylib.Windowing;
 using ShiftRacer.Platform.Sdk;
 
 namespace ShiftRacer.App;
@@ -31,13 +32,7 @@ public static class AppRunner
             return ExitOk;
         }
 
-        IGameHost? host = options.Headless ? GameHosts.CreateHeadlessHost(output) : GameHosts.CreateWindowHost(output);
-        if (host == null)
-        {
-            error.WriteLine("The window is not available yet; use --headless");
-            return ExitFailure;
-        }
-
+        IGameHost host = options.Headless ? GameHosts.CreateHeadlessHost(output) : GameHosts.CreateWindowHost(output);
         try
         {
             var game = new ShiftRacerGame(ToGameOptions(options, error));
@@ -45,6 +40,12 @@ public static class AppRunner
             game.Engine.Scenes.SceneLoaded += (scene, _) =>
                 log.Info(string.Create(CultureInfo.InvariantCulture, $"Scene {scene.BuildIndex} '{scene.Name}' loaded at {game.Engine.Time.Time:0.00} s."));
             return host.Run(game, options);
+        }
+        catch (DisplayUnavailableException e)
+        {
+            error.WriteLine($"{CommandLineParser.ProgramName}: cannot open the game window. {e.Message}");
+            error.WriteLine("Run it with ./play (it starts a virtual screen when there is no display), or add --headless to run without a window.");
+            return ExitFailure;
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException or InvalidOperationException or System.Text.Json.JsonException)
         {

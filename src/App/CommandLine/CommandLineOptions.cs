@@ -4,6 +4,16 @@ namespace ShiftRacer.App.CommandLine;
 public sealed class CommandLineOptions
 {
     public bool Headless { get; set; }
+
+    /// <summary>Window size in pixels (the screen size of a headless run); null for the default.</summary>
+    public int? WindowWidth { get; set; }
+
+    public int? WindowHeight { get; set; }
+
+    public bool Fullscreen { get; set; }
+
+    /// <summary>PNG file for the frame at the end of the run (at --seconds or --frames); null for none.</summary>
+    public string? Screenshot { get; set; }
     public bool Help { get; set; }
     public string? DataDirectory { get; set; }
     public int? Seed { get; set; }

@@ -22,6 +22,9 @@ public sealed class CommandLineParser
     public static CommandLineParser Default { get; } = new(
     [
         new("--headless", null, $"run without a window on a fake clock ({DefaultHeadlessSeconds:0} s unless --seconds/--frames say otherwise)", (o, _) => { o.Headless = true; return null; }),
+        new("--window", "WxH", "window size in pixels, e.g. 720x1280 (the screen size of a headless run)", (o, v) => WindowSize(v, (w, h) => (o.WindowWidth, o.WindowHeight) = (w, h))),
+        new("--fullscreen", null, "start in a borderless window covering the screen (F11 toggles)", (o, _) => { o.Fullscreen = true; return null; }),
+        new("--screenshot", "FILE", "write the frame at --seconds S (or --frames N) as a PNG, then exit", (o, v) => NonEmpty(v, s => o.Screenshot = s)),
         new("--data-dir", "DIR", "directory for the stored progress and run files", (o, v) => NonEmpty(v, s => o.DataDirectory = s)),
         new("--seed", "N", "seed of the random source (an integer)", (o, v) => Integer(v, int.MinValue, n => o.Seed = n)),
         new("--language", "L", "system language to report, e.g. English or German", (o, v) => NonEmpty(v, s => o.Language = s)),
@@ -67,7 +70,17 @@ public sealed class CommandLineParser
             var error = spec.Apply(options, value);
             if (error != null) return Fail(options, $"{spec.Name}: {error}");
         }
-        return new ParseResult(options, null);
+        var conflict = Conflict(options);
+        return conflict != null ? Fail(options, conflict) : new ParseResult(options, null);
+    }
+
+    /// <summary>Options that are fine alone but not together.</summary>
+    private static string? Conflict(CommandLineOptions options)
+    {
+        if (options.Screenshot == null || options.Help) return null;
+        if (options.Headless) return "--screenshot needs the window; it cannot be used with --headless";
+        if (options.Seconds == null && options.Frames == null) return "--screenshot needs --seconds S (or --frames N) to know which frame to write";
+        return null;
     }
 
     public string Usage()
@@ -112,6 +125,20 @@ public sealed class CommandLineParser
         if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || !double.IsFinite(s)) return $"'{value}' is not a number";
         if (s <= 0) return $"{value} is not above 0";
         set(s);
+        return null;
+    }
+
+    public const int MaxWindowSide = 16384;
+
+    private static string? WindowSize(string? value, Action<int, int> set)
+    {
+        var parts = (value ?? "").Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height))
+            return $"'{value}' is not a size such as 720x1280";
+        if (width < 1 || height < 1 || width > MaxWindowSide || height > MaxWindowSide) return $"{width}x{height} is not between 1x1 and {MaxWindowSide}x{MaxWindowSide}";
+        set(width, height);
         return null;
     }
 

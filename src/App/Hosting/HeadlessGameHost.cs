@@ -1,11 +1,16 @@
 using System.Globalization;
 using ShiftRacer.App.CommandLine;
 using ShiftRacer.Game;
+using ShiftRacer.Platform;
 using ShiftRacer.Platform.Hosting;
+using ShiftRacer.Platform.UI.Typesetting;
 
 namespace ShiftRacer.App.Hosting;
 
-/// <summary>Runs the game on the platform's fake clock for the asked seconds or frames, whichever ends first.</summary>
+/// <summary>
+/// Runs the game on the platform's fake clock for the asked seconds or frames, whichever ends first, with
+/// the window's wiring and screen size (720×1280 unless --window says otherwise) but nothing drawn.
+/// </summary>
 public sealed class HeadlessGameHost : IGameHost
 {
     private readonly TextWriter _output;
@@ -15,7 +20,8 @@ public sealed class HeadlessGameHost : IGameHost
     public int Run(ShiftRacerGame game, CommandLineOptions options)
     {
         var engine = game.Engine;
-        var host = new HeadlessHost(engine);
+        var host = new HeadlessHost(engine) { Driver = new FrameDriver(engine, fontMetrics: LayoutMetrics(engine)) };
+        host.SetScreenSize(options.WindowWidth ?? DefaultScreenWidth, options.WindowHeight ?? DefaultScreenHeight);
         int frames = FrameLimit(options, host.FrameRate);
         host.StartEngine();
         int ran = 0;
@@ -28,6 +34,24 @@ public sealed class HeadlessGameHost : IGameHost
         _output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"Headless run: {ran} frames, {engine.Time.Time:0.00} s; active scene {(active == null ? "none" : $"{active.BuildIndex} '{active.Name}'")}."));
         return engine.ExitCode ?? 0;
+    }
+
+    /// <summary>The window's default portrait size, so a headless run lays its screens out as the window does.</summary>
+    public const int DefaultScreenWidth = 720;
+    public const int DefaultScreenHeight = 1280;
+
+    /// <summary>The window's fonts, read from the content files; the UI's fixed-advance metrics if they are missing.</summary>
+    private static IFontMetrics? LayoutMetrics(Engine engine)
+    {
+        try
+        {
+            return FontFileMetrics.ForContent(engine.Resources.ContentRoot);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            engine.App.Log.Warning($"Headless run: UI text is laid out with fixed advances ({e.Message}).");
+            return null;
+        }
     }
 
     public static int FrameLimit(CommandLineOptions options, int frameRate)

@@ -49,7 +49,7 @@ public sealed class CommandLineParserTests
     }
 
     [Theory]
-    [InlineData("unknown option '--window'", "--window")]
+    [InlineData("unknown option '--windowed'", "--windowed")]
     [InlineData("unknown option '--seeds'", "--seeds=3")]
     [InlineData("unexpected argument 'play'", "play")]
     [InlineData("--seed: 'abc' is not an integer", "--seed", "abc")]
@@ -75,16 +75,16 @@ public sealed class CommandLineParserTests
     public void The_usage_lists_every_option()
     {
         var usage = CommandLineParser.Default.Usage();
-        Assert.StartsWith("Usage: ShiftRacer [--headless] [--data-dir DIR] [--seed N] [--language L] [--seconds S] [--frames N] [--remote-config FILE|none] [--debug] [--help]", usage);
+        Assert.StartsWith("Usage: ShiftRacer [--headless] [--window WxH] [--fullscreen] [--screenshot FILE] [--data-dir DIR] [--seed N] [--language L] [--seconds S] [--frames N] [--remote-config FILE|none] [--debug] [--help]", usage);
         foreach (var spec in CommandLineParser.Default.Specs) Assert.Contains("  " + spec.Usage + " ", usage);
     }
 
     [Fact]
     public void A_new_option_is_one_more_entry_of_the_table()
     {
-        var parser = new CommandLineParser([.. CommandLineParser.Default.Specs, new OptionSpec("--fullscreen", null, "fill the screen", (o, _) => { o.Debug = true; return null; })]);
-        Assert.True(parser.Parse(["--fullscreen"]).Options.Debug);
-        Assert.Contains("[--fullscreen]", parser.Usage());
+        var parser = new CommandLineParser([.. CommandLineParser.Default.Specs, new OptionSpec("--mirror", null, "mirror the picture", (o, _) => { o.Debug = true; return null; })]);
+        Assert.True(parser.Parse(["--mirror"]).Options.Debug);
+        Assert.Contains("[--mirror]", parser.Usage());
     }
 
     [Theory]

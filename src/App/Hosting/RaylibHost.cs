@@ -1,0 +1,36 @@
+using System.Globalization;
+using ShiftRacer.App.CommandLine;
+using ShiftRacer.Game;
+using ShiftRacer.Platform.Raylib.Hosting;
+
+namespace ShiftRacer.App.Hosting;
+
+/// <summary>Plays the game in the raylib window; with --screenshot, writes the frame at the asked time and exits.</summary>
+public sealed class RaylibHost : IGameHost
+{
+    private readonly TextWriter _output;
+
+    public RaylibHost(TextWriter output) => _output = output;
+
+    public int Run(ShiftRacerGame game, CommandLineOptions options)
+    {
+        using var host = new RaylibGameHost(game.Engine, ToHostOptions(options));
+        int code = host.Run();
+        if (options.Screenshot != null)
+        {
+            _output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"Screenshot: {Path.GetFullPath(options.Screenshot)} at {game.Engine.Time.UnscaledTime:0.00} s ({game.Engine.Time.FrameCount} frames)."));
+        }
+        return code;
+    }
+
+    public static RaylibHostOptions ToHostOptions(CommandLineOptions options) => new()
+    {
+        Width = options.WindowWidth,
+        Height = options.WindowHeight,
+        Fullscreen = options.Fullscreen,
+        ScreenshotFile = options.Screenshot,
+        Seconds = options.Seconds,
+        Frames = options.Frames,
+    };
+}
