@@ -17,6 +17,9 @@ public sealed class GameOptions
     /// <summary>Turns the configuration's debug flag on.</summary>
     public bool Debug { get; set; }
 
+    /// <summary>Haptic feedback; on a desktop the patterns become a short shake of the UI, which this switches off.</summary>
+    public bool Haptics { get; set; } = true;
+
     public RemoteConfigSource RemoteConfig { get; set; } = RemoteConfigSource.DataDirectory;
 
     /// <summary>The remote settings file when <see cref="RemoteConfig"/> is <see cref="RemoteConfigSource.File"/>.</summary>

@@ -2,6 +2,7 @@ using ShiftRacer.Game.Content.Scenes;
 using ShiftRacer.Game.Frame;
 using ShiftRacer.Platform;
 using ShiftRacer.Platform.Device;
+using ShiftRacer.Platform.Haptics;
 using ShiftRacer.Platform.Resources;
 using ShiftRacer.Platform.Sdk;
 using Torvel.Storage;
@@ -35,6 +36,7 @@ public sealed class ShiftRacerGame
         if (Options.Debug) config.IsDebug = true;
 
         GameScenes.AddTo(Engine.Scenes);
+        Engine.GetOrAddSystem<HapticsSystem>().Enabled = Options.Haptics;
         Sdk = Engine.AddSystem(new AdsAnalyticsSdk(new SdkSettings
         {
             RemoteConfig = Options.RemoteConfig,
