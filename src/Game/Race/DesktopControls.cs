@@ -26,9 +26,11 @@ public sealed class DesktopControls : Behaviour
 
     protected override void Update()
     {
+        var input = Engine.Input;
+        // The screens are looked at only in frames with a key press.
+        if (!input.AnyKeyDown) return;
         var ui = Services.UI;
         if (ui == null) return;
-        var input = Engine.Input;
 
         var game = ui.Get<GameUI>();
         if (IsShown(game))

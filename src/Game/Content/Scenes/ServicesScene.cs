@@ -1,4 +1,5 @@
 using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Race;
 using ShiftRacer.Game.Screens;
 using ShiftRacer.Platform;
 using ShiftRacer.Platform.Scenes;
@@ -17,6 +18,7 @@ public static class ServicesScene
         Add<AnalyticsEvents>(root, "AnalyticsEvents");
         Add<GameService>(root, "GameService");
         Add<FeedbackService>(root, "FeedbackService");
+        Add<InputService>(root, "InputService");
         scene.Add(root);
     }
 

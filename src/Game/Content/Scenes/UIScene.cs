@@ -1,5 +1,6 @@
 using ShiftRacer.Game.Content.Screens;
 using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Race;
 using ShiftRacer.Platform;
 using ShiftRacer.Platform.Scenes;
 
@@ -12,6 +13,7 @@ public static class UIScene
     {
         var ui = new GameObject("UI");
         ui.AddComponent<UIService>();
+        ui.AddComponent<DesktopControls>();
         scene.Add(ui);
         ScreenTemplates.BuildUiScene(scene);
     }

@@ -1,0 +1,59 @@
+using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Race;
+
+namespace ShiftRacer.Game.Tests.Race;
+
+[Collection("GameStatics")]
+public sealed class GameUITests : IDisposable
+{
+    private readonly RaceWorld _world = new();
+
+    private GameUI Screen => _world.GameUI;
+
+    [Theory]
+    [InlineData(-1, "TUTORIAL")]
+    [InlineData(1, "1ST")]
+    [InlineData(2, "2ND")]
+    [InlineData(5, "5ND")]
+    [InlineData(12, "12ND")]
+    public void SetPlace_FormatsThePlacesTemplate_LaterPlacesShareTheLastOne(int place, string expected)
+    {
+        Screen._placeTemplates = ["{0}ST", "{0}ND"];
+        Screen.SetPlace(place);
+        Assert.Equal(expected, Screen._placeText!.Value);
+    }
+
+    [Fact]
+    public void AddMovingButton_CopiesTheTemplateBesideIt_AndInitRemovesEveryCopy()
+    {
+        Screen.SetActive(true);
+        var first = Screen.AddMovingButton("First");
+        var second = Screen.AddMovingButton("Second");
+
+        Assert.Equal(["First", "Second"], [Screen.Buttons[0].Name, Screen.Buttons[1].Name]);
+        Assert.True(first.GameObject.ActiveSelf);
+        Assert.NotSame(Screen._movingButtonReference, first);
+        Assert.Same(Screen._movingButtonPanel, second.Node.Parent);
+
+        ServicesEvents.Init();
+        Assert.Empty(Screen.Buttons);
+        _world.Host.Step();
+        Assert.True(first.GameObject.IsDestroyed);
+        Assert.True(second.GameObject.IsDestroyed);
+        Assert.False(Screen._movingButtonReference!.GameObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void TutorialPanel_ShowsTheTextAndHides()
+    {
+        Screen.SetActive(true);
+        Assert.False(Screen._tutorialPanel!.ActiveSelf);
+        Screen.EnableTutorialPanel("Glide down!");
+        Assert.True(Screen._tutorialPanel.ActiveInHierarchy);
+        Assert.Equal("Glide down!", Screen._tutorialText!.Value);
+        Screen.DisableTutorialPanel();
+        Assert.False(Screen._tutorialPanel.ActiveSelf);
+    }
+
+    public void Dispose() => _world.Dispose();
+}
