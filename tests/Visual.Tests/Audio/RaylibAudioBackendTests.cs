@@ -1,0 +1,124 @@
+using ShiftRacer.Platform;
+using ShiftRacer.Platform.Audio;
+using ShiftRacer.Platform.Hosting;
+using ShiftRacer.Platform.Raylib.Audio;
+
+namespace ShiftRacer.Visual.Tests.Audio;
+
+/// <summary>
+/// The raylib backend on the machine's sound device. The test setup points ALSA at a null device
+/// (~/.asoundrc with <c>pcm.!default { type null }</c>), so the device opens and nothing is heard.
+/// The tests of this class share the process-wide device and run one after another. That null device
+/// drains sound far faster than real time, so short clips are checked for being loaded, not for still
+/// sounding; loops (streams) keep sounding until stopped.
+/// </summary>
+public sealed class RaylibAudioBackendTests : IDisposable
+{
+    private readonly Engine _engine = new() { RethrowExceptions = true };
+    private readonly HeadlessHost _host;
+    private readonly RaylibAudioBackend _backend;
+
+    public RaylibAudioBackendTests()
+    {
+        _engine.Scenes.AddToBuild(new Platform.Scenes.SceneDefinition("Audio", _ => { }));
+        _host = new HeadlessHost(_engine);
+        _host.StartEngine();
+        _backend = RaylibAudioBackend.Attach(_engine);
+    }
+
+    public void Dispose() => _backend.Dispose();
+
+    private static AudioClip Tone(string name, float seconds, int channels, int rate)
+    {
+        int frames = (int)(seconds * rate);
+        return AudioClip.FromGenerator(name, frames, channels, rate, () =>
+        {
+            var samples = new short[frames * channels];
+            for (int i = 0; i < frames; i++)
+            {
+                short s = (short)(1500 * MathF.Sin(2 * MathF.PI * 440 * i / rate));
+                for (int c = 0; c < channels; c++) samples[i * channels + c] = s;
+            }
+            return samples;
+        });
+    }
+
+    private AudioSource Source()
+    {
+        var obj = new GameObject("speaker");
+        var source = obj.AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        _engine.Scenes.ActiveScene!.Add(obj);
+        return source;
+    }
+
+    [Fact]
+    public void TheDeviceOpensUnderTheSilentAlsaSetupAndTheAudioSystemUsesIt()
+    {
+        Assert.True(_backend.IsAvailable, "raylib could not open a sound device; is ~/.asoundrc set to the null device (scripts/setup)?");
+        Assert.Same(_backend, _engine.GetSystem<AudioSystem>()!.Backend);
+    }
+
+    [Theory]
+    [InlineData(1, 22050)]
+    [InlineData(2, 44100)]
+    public void AGeneratedClipLoadsAtItsLengthAndPlaysStopsAndOverlapsOnItsOwnVoices(int channels, int rate)
+    {
+        var clip = Tone("tone", 0.5f, channels, rate);
+        var source = Source();
+        source.Clip = clip;
+        source.Volume = 0.2f;
+
+        source.Play();
+        source.PlayOneShot(clip, 0.5f);
+        _host.Step(2);
+
+        Assert.Equal(0.5f, _backend.LoadedSoundSeconds(clip), 2);
+        Assert.Equal(2, _backend.VoiceCount);
+        Assert.True(_backend.IsVoiceLoaded(1));
+        Assert.True(_backend.IsVoiceLoaded(2));
+        source.Pitch = 1.5f;
+        source.Mute = true;
+        _host.Step();
+        source.Stop();
+        Assert.Equal(0, _backend.VoiceCount);
+        Assert.False(_backend.IsVoiceLoaded(1));
+    }
+
+    [Fact]
+    public void ALoopStreamsAndKeepsPlayingPastItsEndAcrossPauses()
+    {
+        var loop = Tone("loop", 0.2f, 2, 44100);
+        var source = Source();
+        source.Clip = loop;
+        source.Loop = true;
+        source.Volume = 0.1f;
+        source.Play();
+        Assert.Equal(0f, _backend.LoadedSoundSeconds(loop)); // streamed: no whole sound loaded
+
+        _host.Step(20);
+        Assert.True(source.IsPlaying);
+        Assert.True(_backend.IsVoicePlaying(1));
+        source.Pause();
+        Assert.False(_backend.IsVoicePlaying(1));
+        source.UnPause();
+        _host.Step(5);
+        Assert.True(_backend.IsVoicePlaying(1));
+        source.Stop();
+        Assert.Equal(0, _backend.VoiceCount);
+    }
+
+    [Fact]
+    public void ShortClipsThatEndAreStoppedOnTheBackend()
+    {
+        var blip = Tone("blip", 0.05f, 1, 22050);
+        var source = Source();
+        for (int i = 0; i < 3; i++)
+        {
+            source.PlayOneShot(blip, 0.3f);
+            _host.Step(6);
+            Assert.Equal(0, source.OneShotCount);
+            Assert.Equal(0, _backend.VoiceCount);
+        }
+    }
+}
