@@ -23,13 +23,6 @@ internal static class IconShapes
         return inside ? -d : d;
     }
 
-    /// <summary>A ring around (cx, cy): the band between radius − width/2 and radius + width/2.</summary>
-    public static float Ring(float px, float py, float cx, float cy, float radius, float width)
-    {
-        float dx = px - cx, dy = py - cy;
-        return MathF.Abs(MathF.Sqrt(dx * dx + dy * dy) - radius) - width * 0.5f;
-    }
-
     private static float Edge(float px, float py, float ax, float ay, float bx, float by) => Capsule(px, py, ax, ay, bx, by, 0f);
 
     private static float Cross(float ax, float ay, float bx, float by, float px, float py) => (bx - ax) * (py - ay) - (by - ay) * (px - ax);

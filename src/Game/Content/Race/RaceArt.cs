@@ -37,7 +37,7 @@ public sealed class RaceArt : ISharedAsset
     public Sprite JumpIcon { get; }
     public Sprite FlyIcon { get; }
 
-    /// <summary>White soft-edged ring, tinted by the image colour.</summary>
+    /// <summary>White rounded-square band around the key, tinted by the image colour.</summary>
     public Sprite Ring { get; }
 
     /// <summary>The engine's instance, drawn on first use and kept in its resource store.</summary>
@@ -112,12 +112,14 @@ public sealed class RaceArt : ISharedAsset
         return c.ToTexture("race-icon-fly");
     }
 
+    // A rounded square band that follows the key's outline, with a soft halo.
     private static Texture MakeRing()
     {
         var c = new PixelCanvas(RingSize, RingSize);
-        float m = RingSize * 0.5f;
-        c.Fill((x, y) => IconShapes.Ring(x, y, m, m, m - 24f, 26f), new Color(1f, 1f, 1f, 0.35f));
-        c.Fill((x, y) => IconShapes.Ring(x, y, m, m, m - 24f, 12f), Color.White);
+        const float inset = 14f, radius = 90f;
+        float far = RingSize - inset;
+        c.Fill((x, y) => MathF.Abs(PixelCanvas.RoundedRect(x, y, inset, inset, far, far, radius)) - 14f, new Color(1f, 1f, 1f, 0.35f));
+        c.Fill((x, y) => MathF.Abs(PixelCanvas.RoundedRect(x, y, inset, inset, far, far, radius)) - 6f, Color.White);
         return c.ToTexture("race-button-ring");
     }
 
