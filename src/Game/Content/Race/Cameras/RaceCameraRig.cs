@@ -32,12 +32,12 @@ public static class RaceCameraRig
         [
             Virtual(root, "GameCamera", target, FollowSpace.Target, new Vector3(0f, 4.2f, -7.5f), new Vector3(0.2f, 0.3f, 0.12f),
                 new Vector3(0f, 1.2f, 3.5f), 0.1f, 58f),
-            Virtual(root, "StartCamera", target, FollowSpace.World, new Vector3(5.5f, 3.2f, 8.5f), Vector3.Zero,
-                new Vector3(0f, 1f, 1.5f), 0f, 50f),
-            Virtual(root, "BonusCamera", target, FollowSpace.World, new Vector3(-13f, 5f, 3f), new Vector3(0.3f, 0.5f, 0.3f),
-                new Vector3(0f, 0f, 4f), 0.2f, 55f),
-            Virtual(root, "FinishCamera", target, FollowSpace.World, new Vector3(1.8f, 1.7f, 3.6f), new Vector3(0.4f, 0.4f, 0.4f),
-                new Vector3(0f, 1.1f, 0f), 0.3f, 45f),
+            Virtual(root, "StartCamera", target, FollowSpace.World, new Vector3(4f, 5.5f, 13f), Vector3.Zero,
+                new Vector3(0f, 0.8f, 0f), 0f, 60f),
+            Virtual(root, "BonusCamera", target, FollowSpace.World, new Vector3(-18f, 7f, 4f), new Vector3(0.3f, 0.5f, 0.3f),
+                new Vector3(0f, -1.5f, 3f), 0.2f, 55f),
+            Virtual(root, "FinishCamera", target, FollowSpace.World, new Vector3(2.2f, 2.2f, 4.5f), new Vector3(0.4f, 0.4f, 0.4f),
+                new Vector3(0f, 1f, 0f), 0.3f, 50f),
         ];
         cameras._target = target;
         cameras._mainCamera = camera;

@@ -61,11 +61,13 @@ public static class BonusAreaTemplate
             surface.Node.LocalPosition = new Vector3(0f, -THICKNESS / 2f, 0f);
             surface.Node.LocalScale = new Vector3(width, THICKNESS, stripLength);
 
-            // Lies just above the surface, twice as wide as deep like its texture, reading upright from behind.
-            float signDepth = MathF.Min(stripLength * 0.7f, width * 0.25f);
+            // Lies just above the surface, twice as long as deep like its texture, and turned a quarter about
+            // the vertical so that it reads upright from the bonus camera's side view, the text running with z.
+            float signLength = MathF.Min(stripLength * 0.8f, width * 0.8f);
             var sign = Visual(strip, "Sign", plane, signs.For(Math.Max(0, multiplier)));
             sign.Node.LocalPosition = new Vector3(0f, 0.02f, 0f);
-            sign.Node.LocalScale = new Vector3(signDepth * 2f, 1f, signDepth);
+            sign.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+            sign.Node.LocalScale = new Vector3(signLength, 1f, signLength / 2f);
             sign.CastsShadow = false;
 
             bonuses[i] = new BonusData(strip, multiplier);

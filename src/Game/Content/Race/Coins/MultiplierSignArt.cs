@@ -90,10 +90,12 @@ public sealed class MultiplierSignArt : ISharedAsset
     {
         int mask = DigitSegments[digit];
         float x1 = x0 + DIGIT_WIDTH, ym = y0 + DIGIT_HEIGHT * 0.5f, y1 = y0 + DIGIT_HEIGHT;
+        // A lone stroke would hug the right of its cell; the 1 stands in the middle instead.
+        float right = digit == 1 ? x0 + DIGIT_WIDTH * 0.5f : x1;
         float d = float.MaxValue;
         if ((mask & 1) != 0) d = MathF.Min(d, IconShapes.Capsule(px, py, x0, y0, x1, y0, radius));
-        if ((mask & 2) != 0) d = MathF.Min(d, IconShapes.Capsule(px, py, x1, y0, x1, ym, radius));
-        if ((mask & 4) != 0) d = MathF.Min(d, IconShapes.Capsule(px, py, x1, ym, x1, y1, radius));
+        if ((mask & 2) != 0) d = MathF.Min(d, IconShapes.Capsule(px, py, right, y0, right, ym, radius));
+        if ((mask & 4) != 0) d = MathF.Min(d, IconShapes.Capsule(px, py, right, ym, right, y1, radius));
         if ((mask & 8) != 0) d = MathF.Min(d, IconShapes.Capsule(px, py, x0, y1, x1, y1, radius));
         if ((mask & 16) != 0) d = MathF.Min(d, IconShapes.Capsule(px, py, x0, ym, x0, y1, radius));
         if ((mask & 32) != 0) d = MathF.Min(d, IconShapes.Capsule(px, py, x0, y0, x0, ym, radius));
