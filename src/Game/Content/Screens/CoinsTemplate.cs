@@ -31,7 +31,7 @@ internal static class CoinsTemplate
 
         var group = UiBuilder.Rect(root.Node, "Counter", UiBuilder.Centre, Vector2.Zero, CounterSize);
         UiBuilder.Panel(group.Node, "Back", art, UiBuilder.Centre, new Vector2(20f, 0f), new Vector2(CounterSize.X - 40f, CounterSize.Y - 12f),
-            ScreenPalette.Navy.WithAlpha(0.6f));
+            ScreenPalette.Pill);
         var glow = UiBuilder.Picture(group.Node, "Glow", art.Glow, UiBuilder.Centre, new Vector2(ICON_X, 0f), new Vector2(300f, 300f),
             ScreenPalette.Yellow.WithAlpha(0f));
         var icon = UiBuilder.Picture(group.Node, "Icon", art.Coin, UiBuilder.Centre, new Vector2(ICON_X, 0f), new Vector2(124f, 124f));

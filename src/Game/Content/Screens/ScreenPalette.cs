@@ -17,6 +17,9 @@ public static class ScreenPalette
     public static readonly Color Cloud = Color.FromBytes(0xF3, 0xF6, 0xFF);
     public static readonly Color Grey = Color.FromBytes(0x8A, 0x93, 0xB5);
 
-    /// <summary>Text shadows: navy, partly transparent.</summary>
-    public static readonly Color Shadow = Navy.WithAlpha(0.55f);
+    /// <summary>Text shadows and outlines: navy, nearly opaque so light backgrounds keep the contrast.</summary>
+    public static readonly Color Shadow = Navy.WithAlpha(0.85f);
+
+    /// <summary>Pills and counters laid over the race.</summary>
+    public static readonly Color Pill = Navy.WithAlpha(0.88f);
 }

@@ -58,19 +58,30 @@ internal static class UiBuilder
     /// text is the front one; the shadow follows its value.
     /// </summary>
     public static Text Label(Node parent, string name, string value, float size, Color color, Vector2 anchor, Vector2 position, Vector2 box,
-        TextAnchor alignment = TextAnchor.MiddleCenter, float shadowDepth = 6f)
+        TextAnchor alignment = TextAnchor.MiddleCenter, float shadowDepth = 6f, float outline = 0f)
     {
         var holder = Rect(parent, name, anchor, position, box);
-        Text? shadow = null;
-        if (shadowDepth > 0f)
+        var shadows = new List<Text>();
+        if (shadowDepth > 0f) shadows.Add(Shadow(holder, "Shadow", new Vector2(0f, -shadowDepth), value, size, alignment));
+        if (outline > 0f)
         {
-            var shadowRect = Stretch(holder.Node, "Shadow");
-            shadowRect.AnchoredPosition = new Vector2(0f, -shadowDepth);
-            shadow = MakeText(shadowRect, value, size, ScreenPalette.Shadow, alignment);
+            // Eight copies around the text read as an outline on any background.
+            for (int k = 0; k < 8; k++)
+            {
+                float a = k * MathF.PI / 4f;
+                shadows.Add(Shadow(holder, "Outline", new Vector2(MathF.Cos(a), MathF.Sin(a)) * outline, value, size, alignment));
+            }
         }
         var front = MakeText(Stretch(holder.Node, "Text"), value, size, color, alignment);
-        if (shadow != null) shadow.GameObject.AddComponent<TextShadow>()._source = front;
+        foreach (var shadow in shadows) shadow.GameObject.AddComponent<TextShadow>()._source = front;
         return front;
+    }
+
+    private static Text Shadow(UiRect holder, string name, Vector2 offset, string value, float size, TextAnchor alignment)
+    {
+        var rect = Stretch(holder.Node, name);
+        rect.AnchoredPosition = offset;
+        return MakeText(rect, value, size, ScreenPalette.Shadow, alignment);
     }
 
     /// <summary>A label without shadow, on its own rectangle.</summary>
