@@ -24,9 +24,9 @@ public static class SplashTemplate
         UiBuilder.AddImage(back, Gradient(ScreenPalette.Sky, ScreenPalette.Blue), Color.White, raycast: true);
 
         UiBuilder.Label(root.Node, "Shift", "SHIFT", 230f, ScreenPalette.Yellow, new Vector2(0.5f, 0.58f), new Vector2(0f, 110f),
-            new Vector2(980f, 250f), shadowDepth: 16f, outline: 7f);
+            new Vector2(900f, 250f), shadowDepth: 16f, outline: 7f);
         UiBuilder.Label(root.Node, "Racer", "RACER", 230f, Color.White, new Vector2(0.5f, 0.58f), new Vector2(0f, -110f),
-            new Vector2(980f, 250f), shadowDepth: 16f, outline: 7f);
+            new Vector2(900f, 250f), shadowDepth: 16f, outline: 7f);
         UiBuilder.PlainLabel(root.Node, "Tagline", TAGLINE, 54f, Color.White.WithAlpha(0.85f), new Vector2(0.5f, 0.58f), new Vector2(0f, -300f),
             new Vector2(900f, 80f));
 

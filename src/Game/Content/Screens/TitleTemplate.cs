@@ -22,9 +22,9 @@ internal static class TitleTemplate
         button.TargetGraphic = areaImage;
         title.TapToStartButton = button;
 
-        UiBuilder.Label(root.Node, "Shift", "SHIFT", 210f, ScreenPalette.Yellow, new Vector2(0.5f, 0.74f), new Vector2(0f, 95f), new Vector2(960f, 230f),
+        UiBuilder.Label(root.Node, "Shift", "SHIFT", 210f, ScreenPalette.Yellow, new Vector2(0.5f, 0.74f), new Vector2(0f, 95f), new Vector2(900f, 230f),
             shadowDepth: 14f, outline: 6f);
-        UiBuilder.Label(root.Node, "Racer", "RACER", 210f, Color.White, new Vector2(0.5f, 0.74f), new Vector2(0f, -95f), new Vector2(960f, 230f),
+        UiBuilder.Label(root.Node, "Racer", "RACER", 210f, Color.White, new Vector2(0.5f, 0.74f), new Vector2(0f, -95f), new Vector2(900f, 230f),
             shadowDepth: 14f, outline: 6f);
 
         var levelPill = UiBuilder.Panel(root.Node, "LevelPill", art, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(440f, 120f),
