@@ -29,6 +29,7 @@ public class JumpMoving : MovingType
 
     internal float _forwardSpeed = 2f;
     internal float _jumpSpeed = 4f;
+    /// <summary>Seconds of a rise, and of a fall to curve time 1; longer than a physics step.</summary>
     internal float _jumpTime = 0.5f;
     internal Curve _jumpCurve = Curve.Linear(0f, 0f, 1f, 1f);
     internal Curve _fallCurve = Curve.Linear(0f, 0f, 1f, 1f);
@@ -52,6 +53,10 @@ public class JumpMoving : MovingType
     private Vector3 _jumpNormal;
     private float _forwardMultiplier;
     private bool _isPlayer;
+
+    // The rise or fall under way: its normalised time and direction.
+    private float _t;
+    private bool _rising;
     private WaitWhile? _waitWhileStopped;
     private MovingData? _stoppedData;
 
@@ -89,7 +94,8 @@ public class JumpMoving : MovingType
     public void Jump(MovingData data, bool jump)
     {
         if (_jumpRoutine is { IsRunning: true }) StopRoutine(_jumpRoutine);
-        _jumpRoutine = StartRoutine(JumpRoutine(data, jump));
+        BeginJump(data, jump);
+        _jumpRoutine = StartRoutine(JumpRoutine(data));
     }
 
     public override void UpdateAnimator(MovingData data)
@@ -133,70 +139,83 @@ public class JumpMoving : MovingType
     /// <summary>Shows the game screen's perfect mark.</summary>
     protected virtual void ShowPerfect() => Engine.FindObjectOfType<IPerfectMark>()?.ShowPerfect();
 
-    /// <summary>One rise (<paramref name="jump"/> true) or one fall.</summary>
-    private IEnumerator JumpRoutine(MovingData data, bool jump)
+    /// <summary>Sets up one rise (<paramref name="jump"/> true, with the take-off) or one fall.</summary>
+    private void BeginJump(MovingData data, bool jump)
     {
-        float t = 0f;
-        float sign = jump ? 1f : -1f;
+        _t = 0f;
+        _rising = jump;
         if (jump) _jumpLerp = 0f;
         else _fallLerp = 0f;
+        if (!jump) return;
 
-        if (jump)
-        {
-            data.Body.Velocity = Vector3.Zero;
-            _jumpNormal = data.GroundHit.Normal;
-            _forwardMultiplier = data.GroundAngleSign * data.GroundAngleDot.Map01In(_normalMultiplier, 1f);
-            _jumpForward = Vector3.UnitZ * _forwardMultiplier;
-            if (_isPlayer) Services.Feedback?.Haptic(FeedbackHapticTypes.LightImpact);
-        }
+        data.Body.Velocity = Vector3.Zero;
+        _jumpNormal = data.GroundHit.Normal;
+        _forwardMultiplier = data.GroundAngleSign * data.GroundAngleDot.Map01In(_normalMultiplier, 1f);
+        _jumpForward = Vector3.UnitZ * _forwardMultiplier;
+        if (_isPlayer) Services.Feedback?.Haptic(FeedbackHapticTypes.LightImpact);
+    }
 
+    /// <summary>
+    /// The rises and falls, one physics step per pass. A rise that has run its time begins a fall, and a fall
+    /// that touches the ground begins a rise, each with its first pass in the same step: as if a new routine
+    /// were started in place of this one, without allocating one for every bounce.
+    /// </summary>
+    private IEnumerator JumpRoutine(MovingData data)
+    {
         while (true)
         {
             if (data.IsStopped) yield return _waitWhileStopped;
-            float dt = data.DeltaTime;
-            t += dt / _jumpTime;
-            float v;
-            if (jump)
-            {
-                v = _jumpCurve.Evaluate(t);
-                _jumpLerp = t;
-            }
-            else
-            {
-                v = _fallCurve.Evaluate(t);
-                _fallLerp = t;
-                // Past the curve's end the fall keeps adding what the curve adds per step (nothing with a
-                // zero step, which would never get back to 1).
-                if (t >= 1f && dt > 0f)
-                {
-                    float x = t;
-                    do
-                    {
-                        v += _fallCurve.Evaluate(x) - _fallCurve.Evaluate(x - dt);
-                        x -= dt;
-                    } while (x > 1f);
-                }
-            }
-
-            MovingProgress = _jumpLerp;
-            // The smallest float keeps a zero step from dividing by zero.
-            lastYDelta = v * (_jumpSpeed * dt) * sign / (dt + MovingData.MIN_SPEED_MULTIPLIER);
-            SetUp(data.Node, Vector3.Lerp(Vector3.UnitY, _jumpNormal, (1f - v).Clamp01()));
-
-            if (jump && t >= 1f)
-            {
-                Jump(data, false);
-                yield break;
-            }
-            if (!jump && data.IsGround)
-            {
-                Jump(data, true);
-                yield break;
-            }
-
+            if (JumpPass(data)) continue;
             UpdateAnimator(data);
             yield return Wait.FixedUpdate;
         }
+    }
+
+    /// <summary>One pass of the current rise or fall; true when it ended and the next one has begun.</summary>
+    private bool JumpPass(MovingData data)
+    {
+        float dt = data.DeltaTime;
+        _t += dt / _jumpTime;
+        float v;
+        if (_rising)
+        {
+            v = _jumpCurve.Evaluate(_t);
+            _jumpLerp = _t;
+        }
+        else
+        {
+            v = _fallCurve.Evaluate(_t);
+            _fallLerp = _t;
+            // Past the curve's end the fall keeps adding what the curve adds per step (nothing with a zero
+            // step, which would never get back to 1).
+            if (_t >= 1f && dt > 0f)
+            {
+                float x = _t;
+                do
+                {
+                    v += _fallCurve.Evaluate(x) - _fallCurve.Evaluate(x - dt);
+                    x -= dt;
+                } while (x > 1f);
+            }
+        }
+
+        MovingProgress = _jumpLerp;
+        float sign = _rising ? 1f : -1f;
+        // The smallest float keeps a zero step from dividing by zero.
+        lastYDelta = v * (_jumpSpeed * dt) * sign / (dt + MovingData.MIN_SPEED_MULTIPLIER);
+        SetUp(data.Node, Vector3.Lerp(Vector3.UnitY, _jumpNormal, (1f - v).Clamp01()));
+
+        if (_rising && _t >= 1f)
+        {
+            BeginJump(data, false);
+            return true;
+        }
+        if (!_rising && data.IsGround)
+        {
+            BeginJump(data, true);
+            return true;
+        }
+        return false;
     }
 
     /// <summary>The pogo stick between the hands, aimed at the feet.</summary>
