@@ -13,6 +13,9 @@ internal static class GameStatics
         Storage.ResetForTests();
         Configs.ResetForTests();
         UIController.ClearRegistry();
+        Race.GameFlow.ResetForTests();
+        Race.GameCameras.ResetForTests();
+        Race.BonusPlace.ResetForTests();
         AtomicFile.BeforeFlushForTests = null;
     }
 }

@@ -184,8 +184,9 @@ internal sealed class UiPass : IDisposable
         bool flip = gpu?.IsRenderTarget == true;
         ReadOnlySpan<UiVertex> vertices = ui.Vertices.AsSpan().Slice(c.VertexStart, c.VertexCount);
         ReadOnlySpan<int> indices = ui.Indices.AsSpan().Slice(c.IndexStart, c.IndexCount);
-        Rlgl.SetTexture(gpu?.Texture.Id ?? Rlgl.GetTextureIdDefault());
+        // Begin first: changing the draw mode starts a new batch entry with the default texture.
         Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.SetTexture(gpu?.Texture.Id ?? Rlgl.GetTextureIdDefault());
         for (int i = 0; i < indices.Length; i++)
         {
             ref readonly UiVertex v = ref vertices[indices[i]];
