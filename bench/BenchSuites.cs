@@ -8,5 +8,6 @@ internal static class BenchSuites
         ["core"] = Core.FrameLoopBench.Run,
         ["physics"] = Physics.PhysicsStepBench.Run,
         ["render"] = Render.RenderBench.Run,
+        ["render-engine"] = Render.RenderEngineBench.Run,
     };
 }

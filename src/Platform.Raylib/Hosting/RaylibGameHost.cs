@@ -81,6 +81,8 @@ public sealed class RaylibGameHost : IDisposable
 
     public RaylibWindow? Window => _window;
 
+    public RaylibRenderer Renderer => _renderer;
+
     public bool Capturing => Options.ScreenshotFile != null;
 
     /// <summary>Where the last F12 screenshot went, or null.</summary>
