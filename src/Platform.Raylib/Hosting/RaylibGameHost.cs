@@ -53,19 +53,23 @@ public sealed class RaylibGameHost : IDisposable
         if (Capturing) engine.App.Scripted = true;
     }
 
-    /// <summary>Draws into <paramref name="target"/> with a renderer the caller owns; the device is whatever the caller puts in <see cref="Device"/>.</summary>
-    public RaylibGameHost(Engine engine, RaylibRenderer renderer, ShiftRacer.Platform.Rendering.Texture target)
+    /// <summary>
+    /// Draws into <paramref name="target"/> with a renderer the caller owns; the device is whatever the
+    /// caller puts in <see cref="Device"/>. Of the options only the limits and the capture file count.
+    /// </summary>
+    public RaylibGameHost(Engine engine, RaylibRenderer renderer, ShiftRacer.Platform.Rendering.Texture target, RaylibHostOptions? options = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(renderer);
         _engine = engine;
-        Options = new RaylibHostOptions();
+        Options = options ?? new RaylibHostOptions();
         _renderer = renderer;
         _target = target;
         _capture = new FrameCapture(renderer);
         Driver = new FrameDriver(engine, new RenderTargetBackend(renderer, target));
         Controls = new HostControls(engine);
         Device.SetSize(target.Width, target.Height);
+        if (Capturing) engine.App.Scripted = true;
     }
 
     public RaylibHostOptions Options { get; }
@@ -137,8 +141,12 @@ public sealed class RaylibGameHost : IDisposable
             var overlay = Controls.RefreshOverlay(width, height);
             if (!overlay.IsEmpty) _renderer.RenderOverlay(overlay.DrawList, _target);
             bool screenshot = (requests & HostRequests.Screenshot) != 0;
-            if (capture || screenshot) picture = _target != null ? _capture.Read(_target) : _capture.ReadBackBuffer();
-            if (screenshot) SaveScreenshot(picture!);
+            if (capture || screenshot)
+            {
+                var taken = _target != null ? _capture.Read(_target) : _capture.ReadBackBuffer();
+                if (screenshot) SaveScreenshot(taken);
+                if (capture) picture = taken;
+            }
         }
         finally
         {

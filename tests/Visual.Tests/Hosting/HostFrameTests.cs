@@ -1,5 +1,6 @@
 using System.Numerics;
 using ShiftRacer.Platform.Hosting;
+using ShiftRacer.Platform.Input;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.Raylib.Hosting;
 using ShiftRacer.Platform.Raylib.Rendering;
@@ -146,5 +147,31 @@ public sealed class HostFrameTests
         Assert.False(sdk.IsShowingInterstitial);
         Assert.Equal(0, clicks);
         Pixels.AssertColor(afterClose, (int)box.X, (int)box.Y, HostScene.BoxColour);
+    }
+
+    [Fact]
+    public void F12SavesTheFrameIntoTheDataDirectoryOnceWhileTheRunGoesOn()
+    {
+        var (code, saved) = _fx.Run(() =>
+        {
+            var host = new RaylibGameHost(_scene.Engine, _fx.Renderer, _target, new RaylibHostOptions { Frames = 4 });
+            host.Device.KeysHeld[(int)Key.F12] = true;
+            return (host.Run(), host.LastScreenshot);
+        });
+        try
+        {
+            Assert.Equal(0, code);
+            Assert.Equal(4, _scene.Engine.Time.FrameCount);
+            Assert.NotNull(saved);
+            Assert.Equal(_scene.Engine.App.DataDirectory, Path.GetDirectoryName(saved));
+            Assert.Matches(@"^screenshot-\d{8}-\d{6}(-\d+)?\.png$", Path.GetFileName(saved));
+            byte[] png = File.ReadAllBytes(saved!);
+            Assert.Equal((Width, Height), (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)), System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20))));
+            Assert.Single(Directory.GetFiles(_scene.Engine.App.DataDirectory, Path.GetFileNameWithoutExtension(saved)[..26] + "*.png"));
+        }
+        finally
+        {
+            if (saved != null) File.Delete(saved);
+        }
     }
 }
