@@ -178,6 +178,48 @@ public sealed class RunMovingTests : IDisposable
     }
 
     [Fact]
+    public void A_runner_runs_up_a_thirty_degree_slope_without_leaving_it()
+    {
+        // A harmless short fall: the kink at the foot of the slope lifts the runner off for a step.
+        var character = _world.Spawn<Character>(TestCourse.Slope + new Vector3(0f, 0f, TestCourse.FEATURE_Z - 0.5f), 0,
+            c => c.GetComponentInChildren<RunMoving>()!._fallTimeForLimbing = new Vector2(0.3f, 1f), typeof(RunMoving));
+        _world.StartRace();
+        var data = character.MovementData;
+        _world.PhysicsSteps(20);
+        var start = character.Node.Position;
+        for (int i = 0; i < 100; i++)
+        {
+            _world.PhysicsSteps(1);
+            Assert.True(data.IsGround, $"off the slope at step {i}");
+            Assert.Equal(-1f, data.GroundAngleSign);
+        }
+        var climbed = character.Node.Position - start;
+        Assert.Equal(MathF.Tan(MathF.PI / 6f), climbed.Y / climbed.Z, 1);
+        Assert.True(climbed.Y > 2f, $"climbed {climbed}");
+    }
+
+    [Fact]
+    public void Pressing_keeps_a_runner_on_the_ground_running_down_a_thirty_degree_slope()
+    {
+        // High on the slope, turned to face down it.
+        float along = 9f;
+        var onSlope = TestCourse.Slope + new Vector3(0f, along * 0.5f + 0.05f, TestCourse.FEATURE_Z + along * MathF.Sqrt(3f) / 2f);
+        var character = _world.Spawn<Character>(onSlope, 0, c =>
+        {
+            c.Node.Rotation = ShiftRacer.Platform.Mathematics.QuaternionUtil.Euler(0f, 180f, 0f);
+            c.GetComponentInChildren<RunMoving>()!._fallTimeForLimbing = new Vector2(0.3f, 1f);
+        }, typeof(RunMoving));
+        _world.StartRace();
+        var data = character.MovementData;
+        for (int i = 0; i < 60; i++)
+        {
+            _world.PhysicsSteps(1);
+            Assert.True(data.IsGround, $"off the ground at step {i}, at {character.Node.Position}");
+        }
+        Assert.True(character.Node.Position.Y < onSlope.Y - 2f);
+    }
+
+    [Fact]
     public void A_runner_climbs_a_wall_at_the_climbing_speed_and_reports_how_far_the_top_is_below()
     {
         var character = _world.Spawn(TestCourse.Wall + new Vector3(0f, 0f, TestCourse.FEATURE_Z - 1f), 0, typeof(RunMoving));

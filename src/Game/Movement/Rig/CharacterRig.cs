@@ -21,12 +21,18 @@ public static class CharacterRig
     /// <summary>Height of the tracking point above the feet: the ground ray reaches as far below them.</summary>
     public const float TRACKING_HEIGHT = 0.1f;
 
+    /// <summary>
+    /// Holds a resting character on slopes up to the walkable 35° (tan 35° = 0.70). Every moving type moves the
+    /// node itself and sets only the vertical speed, so the friction never brakes the character's own motion.
+    /// </summary>
+    public const float FRICTION = 0.75f;
+
     public static T Build<T>(string name, int layer, int startType, params Type[] movingTypes) where T : Character, new()
     {
         var root = new GameObject(name) { Layer = layer };
         var body = root.AddComponent<Rigidbody>();
         body.FreezeRotation = true;
-        body.Friction = 0f;
+        body.Friction = FRICTION;
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.Radius = RADIUS;
         capsule.Height = HEIGHT;
