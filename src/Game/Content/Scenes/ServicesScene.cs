@@ -1,3 +1,4 @@
+using ShiftRacer.Game.Content.Audio;
 using ShiftRacer.Game.Frame;
 using ShiftRacer.Game.Race;
 using ShiftRacer.Game.Screens;
@@ -18,6 +19,7 @@ public static class ServicesScene
         Add<AnalyticsEvents>(root, "AnalyticsEvents");
         Add<GameService>(root, "GameService");
         Add<FeedbackService>(root, "FeedbackService");
+        AudioServiceTemplate.AddTo(root, scene.Engine);
         Add<InputService>(root, "InputService");
         scene.Add(root);
     }
