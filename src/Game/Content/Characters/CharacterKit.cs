@@ -1,0 +1,27 @@
+using ShiftRacer.Game.Content.Characters.Clips;
+using ShiftRacer.Game.Content.Characters.Props;
+using ShiftRacer.Platform.Animation;
+
+namespace ShiftRacer.Game.Content.Characters;
+
+/// <summary>The controllers every racer plays (shared assets: each animator keeps its own playback).</summary>
+public sealed class CharacterKit
+{
+    public CharacterKit()
+    {
+        Clips = new CharacterClips();
+        Character = CharacterAnimatorControllers.CreateCharacter(Clips);
+        Pogo = PropAnimatorControllers.CreatePogo();
+        Glider = PropAnimatorControllers.CreateGlider();
+        Parachute = PropAnimatorControllers.CreateParachute();
+    }
+
+    /// <summary>What the blob shadows fall on; the level sets its ground mask here.</summary>
+    public int ShadowMask { get; init; } = CharacterLayers.SHADOW_MASK;
+
+    public CharacterClips Clips { get; }
+    public AnimatorController Character { get; }
+    public AnimatorController Pogo { get; }
+    public AnimatorController Glider { get; }
+    public AnimatorController Parachute { get; }
+}

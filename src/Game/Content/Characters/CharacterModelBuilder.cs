@@ -1,0 +1,108 @@
+using System.Numerics;
+using ShiftRacer.Game.Content.Characters.Modelling;
+using ShiftRacer.Game.Content.Characters.Rig;
+using ShiftRacer.Platform;
+using ShiftRacer.Platform.Animation;
+using ShiftRacer.Platform.Graphics;
+using ShiftRacer.Platform.Mathematics;
+using ShiftRacer.Platform.Rendering;
+
+namespace ShiftRacer.Game.Content.Characters;
+
+/// <summary>
+/// Builds a character's model: a detached "Model" object with an <see cref="Animator"/> and, under a squash
+/// node on the ground, the bone hierarchy Hips → Spine → Chest → Head, Chest → arms → hands, Hips → legs →
+/// feet, every bone mapped on the animator and carrying its part of the look. Feet stand on the model's
+/// origin; the character is about 1.15 m tall and faces +z.
+/// </summary>
+public static class CharacterModelBuilder
+{
+    public const string MODEL = "Model";
+    public const string BODY = "Body";
+    public const string EYES = "Eyes";
+    public const string STARS = "Stars";
+    public const string MARKER = "Marker";
+
+    /// <summary>Height of the floating marker's tip over the feet.</summary>
+    public const float MARKER_HEIGHT = 1.62f;
+
+    /// <summary>Every bone the model maps, in hierarchy order.</summary>
+    public static IReadOnlyList<HumanBone> Bones { get; } = Enum.GetValues<HumanBone>();
+
+    public static GameObject Build(CharacterLook look, int layer = 0)
+    {
+        ArgumentNullException.ThrowIfNull(look);
+        var skin = new Material(Color.White) { Name = $"{look.Name} Body" };
+        var model = new GameObject(MODEL) { Layer = layer };
+        var animator = model.AddComponent<Animator>();
+
+        var body = Child(model, BODY, Vector3.Zero);
+        var hips = Bone(animator, HumanBone.Hips, body, BodyProportions.HipsRest, BodyParts.Pelvis(look), skin);
+        var spine = Bone(animator, HumanBone.Spine, hips, BodyProportions.SpineOffset, null, skin);
+        var chest = Bone(animator, HumanBone.Chest, spine, BodyProportions.ChestOffset, BodyParts.Torso(look), skin);
+        var head = Bone(animator, HumanBone.Head, chest, BodyProportions.HeadOffset, BodyParts.Head(look), skin);
+        Draw(Child(head, EYES, BodyParts.EyesCentre), BodyParts.Eyes(look), skin);
+        var stars = Child(head, STARS, BodyParts.StarsCentre);
+        stars.Node.LocalScale = Vector3.Zero;
+        Draw(stars, BodyParts.Stars(), new Material(Color.White) { Name = "Stars", Emission = new Color(0.35f, 0.3f, 0.05f) }).CastsShadow = false;
+
+        var upperArm = BodyParts.UpperArm(look);
+        var lowerArm = BodyParts.LowerArm(look);
+        var hand = BodyParts.Hand(look);
+        Arm(animator, chest, -1f, HumanBone.LeftUpperArm, HumanBone.LeftLowerArm, HumanBone.LeftHand, upperArm, lowerArm, hand, skin);
+        Arm(animator, chest, 1f, HumanBone.RightUpperArm, HumanBone.RightLowerArm, HumanBone.RightHand, upperArm, lowerArm, hand, skin);
+
+        var upperLeg = BodyParts.UpperLeg(look);
+        var lowerLeg = BodyParts.LowerLeg(look);
+        var foot = BodyParts.Foot(look);
+        Leg(animator, hips, -1f, HumanBone.LeftUpperLeg, HumanBone.LeftLowerLeg, HumanBone.LeftFoot, upperLeg, lowerLeg, foot, skin);
+        Leg(animator, hips, 1f, HumanBone.RightUpperLeg, HumanBone.RightLowerLeg, HumanBone.RightFoot, upperLeg, lowerLeg, foot, skin);
+
+        if (look.Marker)
+        {
+            var glow = new Material(look.MarkerColor) { Name = "Marker", Emission = look.MarkerColor * 0.6f };
+            Draw(Child(model, MARKER, new Vector3(0f, MARKER_HEIGHT, 0f)), BodyParts.Marker(look), glow).CastsShadow = false;
+        }
+        return model;
+    }
+
+    private static void Arm(Animator animator, GameObject chest, float side, HumanBone upperBone, HumanBone lowerBone, HumanBone handBone,
+        Mesh upper, Mesh lower, Mesh hand, Material material)
+    {
+        var u = Bone(animator, upperBone, chest, BodyProportions.ShoulderOffset(side), upper, material);
+        var l = Bone(animator, lowerBone, u, BodyProportions.UpperArmOffset, lower, material);
+        Bone(animator, handBone, l, BodyProportions.LowerArmOffset, hand, material);
+    }
+
+    private static void Leg(Animator animator, GameObject hips, float side, HumanBone upperBone, HumanBone lowerBone, HumanBone footBone,
+        Mesh upper, Mesh lower, Mesh foot, Material material)
+    {
+        var u = Bone(animator, upperBone, hips, BodyProportions.HipOffset(side), upper, material);
+        var l = Bone(animator, lowerBone, u, BodyProportions.UpperLegOffset, lower, material);
+        Bone(animator, footBone, l, BodyProportions.LowerLegOffset, foot, material);
+    }
+
+    private static GameObject Bone(Animator animator, HumanBone bone, GameObject parent, Vector3 localPosition, Mesh? mesh, Material material)
+    {
+        var node = Child(parent, bone.ToString(), localPosition);
+        if (mesh != null) Draw(node, mesh, material);
+        animator.SetBone(bone, node.Node);
+        return node;
+    }
+
+    private static MeshRenderer Draw(GameObject obj, Mesh mesh, Material material)
+    {
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+        return renderer;
+    }
+
+    private static GameObject Child(GameObject parent, string name, Vector3 localPosition)
+    {
+        var child = new GameObject(name) { Layer = parent.Layer };
+        child.Node.SetParent(parent.Node, keepWorldPose: false);
+        child.Node.LocalPosition = localPosition;
+        return child;
+    }
+}

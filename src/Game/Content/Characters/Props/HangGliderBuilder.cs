@@ -1,0 +1,83 @@
+using System.Numerics;
+using ShiftRacer.Game.Content.Characters.Modelling;
+using ShiftRacer.Game.Content.Race;
+using ShiftRacer.Platform;
+using ShiftRacer.Platform.Mathematics;
+using ShiftRacer.Platform.Rendering;
+
+namespace ShiftRacer.Game.Content.Characters.Props;
+
+/// <summary>
+/// The hang-glider. Its origin is the middle of the control bar, where the hands hold it; the triangular
+/// frame rises from the bar to the keel, and the delta wing spreads above, each half on its own hinge along
+/// the keel so the show clip can unfold it.
+/// </summary>
+public static class HangGliderBuilder
+{
+    public const string NAME = "Glider";
+    public const string LEFT_WING = "Pivot/LeftWing";
+    public const string RIGHT_WING = "Pivot/RightWing";
+
+    /// <summary>The keel (the wings' hinge) over and behind the bar: above the pilot's head.</summary>
+    public static readonly Vector3 Keel = new(0f, 0.9f, -0.22f);
+
+    private const float BAR_HALF = 0.4f;
+
+    public static GameObject Build(CharacterLook look, int layer = 0)
+    {
+        var root = PropParts.Root(NAME, layer, out var pivot);
+        var frameMaterial = new Material(Color.White) { Name = "Glider Frame" };
+        var sailMaterial = new Material(Color.White) { Name = "Glider Sail", DoubleSided = true };
+        var metal = Color.FromBytes(190, 196, 206);
+        var sail = RaceArt.FlyColor;
+        var under = Color.Lerp(sail, Color.White, 0.45f);
+
+        var nose = new Vector3(0f, 0f, 0.78f);
+        var tail = new Vector3(0f, 0.03f, -0.5f);
+        var hang = new Vector3(0f, -0.03f, 0f);
+        var keelAt = Keel;
+
+        var frame = new ShapeWriter();
+        float bar = BAR_HALF;
+        frame.Tube(Place.Along(new Vector3(-bar, 0f, 0f), Vector3.UnitX), 0.014f, 0.014f, bar * 2f, metal);
+        for (int s = -1; s <= 1; s += 2)
+        {
+            var end = new Vector3(s * bar, 0f, 0f);
+            var top = keelAt + hang;
+            frame.Tube(Place.Along(end, top - end), 0.012f, 0.012f, Vector3.Distance(end, top), metal);
+            frame.Sphere(Place.At(end, 0.02f), metal, 8, 5);
+        }
+        frame.Tube(Place.Along(keelAt + tail, nose - tail), 0.016f, 0.016f, Vector3.Distance(nose, tail), metal);
+        PropParts.Draw(PropParts.Child(pivot, "Frame", Vector3.Zero), frame.ToMesh("Glider Frame"), frameMaterial);
+
+        for (int s = -1; s <= 1; s += 2)
+        {
+            var wing = new ShapeWriter();
+            var tip = new Vector3(s * 0.98f, -0.07f, -0.36f);
+            // A little billow: the sail's middle stands above the straight panel.
+            var middle = (nose + tail + tip) / 3f + new Vector3(0f, 0.06f, 0f);
+            wing.Panel(nose, tip, middle, 0.004f, sail, under);
+            wing.Panel(tip, tail, middle, 0.004f, sail, under);
+            wing.Panel(tail, nose, middle, 0.004f, sail, under);
+            // The team stripe along the leading edge and a white one inside it.
+            var inner = new Vector3(0f, 0.012f, 0f);
+            Band(wing, nose, tip, tail, 0.0f, 0.2f, look.Team, inner);
+            Band(wing, nose, tip, tail, 0.26f, 0.33f, Color.White, inner);
+            wing.Tube(Place.Along(nose, tip - nose), 0.014f, 0.014f, Vector3.Distance(nose, tip), metal);
+            var node = PropParts.Child(pivot, s < 0 ? "LeftWing" : "RightWing", keelAt);
+            PropParts.Draw(node, wing.ToMesh(s < 0 ? "Glider Left Wing" : "Glider Right Wing"), sailMaterial);
+        }
+        return root;
+    }
+
+    /// <summary>A strip of the sail parallel to the leading edge, from <paramref name="from"/> to <paramref name="to"/> of the way to the tail.</summary>
+    private static void Band(ShapeWriter w, Vector3 nose, Vector3 tip, Vector3 tail, float from, float to, Color color, Vector3 lift)
+    {
+        var a0 = Vector3.Lerp(nose, tail, from) + lift;
+        var b0 = Vector3.Lerp(tip, tail, from) + lift;
+        var a1 = Vector3.Lerp(nose, tail, to) + lift;
+        var b1 = Vector3.Lerp(tip, tail, to) + lift;
+        w.Panel(a0, b0, b1, 0.002f, color, color);
+        w.Panel(a0, b1, a1, 0.002f, color, color);
+    }
+}
