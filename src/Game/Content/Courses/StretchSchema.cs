@@ -38,10 +38,10 @@ public static class StretchSchema
         [StretchKind.Wall] = [FieldRule.Needed(Height, 1.5f, 12f), FieldRule.Optional(Length, 3f, 60f, 6f)],
         [StretchKind.SmallWall] =
         [
-            FieldRule.Needed(Height, 0.3f, 1.5f), FieldRule.Whole(Count, false, 1, 10, 3),
+            FieldRule.Needed(Height, 0.3f, Kit.RacerTuning.POGO_CLEARANCE - 0.1f), FieldRule.Whole(Count, false, 1, 10, 3),
             FieldRule.Optional(Spacing, 3f, 15f, 6f),
         ],
-        [StretchKind.Gap] = [FieldRule.Needed(Length, 2f, 16f), FieldRule.Optional(Depth, 0.8f, 4f, 1.5f)],
+        [StretchKind.Gap] = [FieldRule.Needed(Length, 2f, 16f), FieldRule.Optional(Depth, 0.8f, 4f, 1.2f)],
         [StretchKind.Drop] = [FieldRule.Needed(Height, 2f, 30f), FieldRule.Optional(Length, 8f, 80f, 24f)],
         [StretchKind.Slope] = [FieldRule.Needed(Angle, -30f, 30f), FieldRule.Needed(Length, 4f, 60f)],
         [StretchKind.Fan] =

@@ -30,7 +30,7 @@ public sealed class LevelFileTests
         Assert.Equal(7, s.Count);
         Assert.Equal((StretchKind.Start, AskedType.None, 12f), (s[0].Kind, s[0].Type, s[0].Length));
         Assert.Equal((AskedType.Run, 20f, 4), (s[1].Type, s[1].Length, s[1].Coins));
-        Assert.Equal((AskedType.Pogo, 5f, 1.5f), (s[2].Type, s[2].Length, s[2].Depth));
+        Assert.Equal((AskedType.Pogo, 5f, 1.2f), (s[2].Type, s[2].Length, s[2].Depth));
         Assert.Equal(AskedType.Pogo, s[3].Type);
         Assert.Equal((ElevatorMount.Wall, 9f, 9f, 6f, AskedType.Run), (s[4].On, s[4].Height, s[4].Speed, s[4].Length, s[4].Type));
         Assert.Equal((AskedType.Run, 20f), (s[5].Type, s[5].Chance));

@@ -15,8 +15,6 @@ public sealed class CourseArt : ISharedAsset
     private const string ResourcePath = "Courses/CourseArt";
     private const int TileSize = 128;
 
-    private readonly Dictionary<int, Texture> _bonusLabels = new();
-
     public CourseArt()
     {
         Tiles = Tiled(MakeTiles());
@@ -52,23 +50,6 @@ public sealed class CourseArt : ISharedAsset
         var art = new CourseArt();
         store.Register(ResourcePath, art);
         return art;
-    }
-
-    /// <summary>The "×N" board of a bonus strip: white figures with a dark rim on a rounded panel of the strip's colour.</summary>
-    public Texture BonusLabel(int multiplier, Color panel)
-    {
-        int key = multiplier * 4096 + panel.R8 * 16 + panel.B8 % 16;
-        if (_bonusLabels.TryGetValue(key, out var texture)) return texture;
-        const int w = 256, h = 128;
-        var c = new PixelCanvas(w, h);
-        c.Fill((x, y) => PixelCanvas.RoundedRect(x, y, 4f, 4f, w - 4f, h - 4f, 28f), KitMeshWriter.Shade(panel, 0.7f));
-        c.Fill((x, y) => PixelCanvas.RoundedRect(x, y, 12f, 12f, w - 12f, h - 12f, 22f), panel);
-        string text = StrokeFont.Times + multiplier.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        float height = MathF.Min(78f, (w - 48f) / StrokeFont.Measure(text));
-        StrokeFont.Draw(c, text, w / 2f, h / 2f, height, 7f, Color.White, new Color(0.12f, 0.1f, 0.16f, 0.85f), 5f);
-        texture = c.ToTexture("course-bonus-" + multiplier);
-        _bonusLabels[key] = texture;
-        return texture;
     }
 
     private static Texture Tiled(Texture texture)

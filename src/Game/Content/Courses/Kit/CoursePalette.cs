@@ -9,7 +9,7 @@ namespace ShiftRacer.Game.Content.Courses.Kit;
 /// </summary>
 public static class CoursePalette
 {
-    /// <summary>Ground that asks for nothing: the start, the finish, the bonus area's frame.</summary>
+    /// <summary>Ground that asks for nothing: the start and the finish.</summary>
     public static readonly Color Neutral = Color.FromBytes(238, 232, 220);
 
     /// <summary>The sides of the course's blocks, down to the water.</summary>
@@ -33,14 +33,4 @@ public static class CoursePalette
 
     /// <summary>The walking surface: the type's colour lightened so the tiles and shadows still read on it.</summary>
     public static Color GroundOf(AskedType type) => type == AskedType.None ? Neutral : Color.Lerp(Of(type), Color.White, 0.28f);
-
-    /// <summary>The bonus strips run from cool to hot as the multiplier rises.</summary>
-    public static Color BonusStrip(int index, int count)
-    {
-        var cool = Color.FromBytes(96, 200, 255);
-        var warm = Color.FromBytes(255, 214, 64);
-        var hot = Color.FromBytes(255, 78, 96);
-        float t = count <= 1 ? 1f : index / (float)(count - 1);
-        return t < 0.5f ? Color.Lerp(cool, warm, t * 2f) : Color.Lerp(warm, hot, (t - 0.5f) * 2f);
-    }
 }

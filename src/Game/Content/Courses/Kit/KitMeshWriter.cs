@@ -16,8 +16,13 @@ public sealed class KitMeshWriter
     private readonly List<Color> _colors = new();
     private readonly List<int> _indices = new();
 
+    public const float DEFAULT_TILE_SIZE = 2f;
+
     /// <summary>Metres per repeat of a tiled texture.</summary>
-    public float TileSize { get; set; } = 2f;
+    public float TileSize { get; set; } = DEFAULT_TILE_SIZE;
+
+    /// <summary>World position of the mesh's origin: tiles then line up across neighbouring pieces.</summary>
+    public Vector3 UvOrigin { get; set; }
 
     public int VertexCount => _positions.Count;
 
@@ -63,9 +68,7 @@ public sealed class KitMeshWriter
     /// </summary>
     public void Ramp(float x0, float x1, float z0, float z1, float top0, float top1, float bottom, Color top, Color side)
     {
-        var along = Vector3.Normalize(new Vector3(0f, top1 - top0, z1 - z0));
-        var up = Vector3.Normalize(Vector3.Cross(along, Vector3.UnitX) * -1f);
-        if (up.Y < 0f) up = -up;
+        var up = Vector3.Normalize(new Vector3(0f, z1 - z0, top0 - top1));
         Quad(new(x0, top0, z0), new(x1, top0, z0), new(x1, top1, z1), new(x0, top1, z1), up, top);
         Quad(new(x0, bottom, z0), new(x1, bottom, z0), new(x1, top0, z0), new(x0, top0, z0), -Vector3.UnitZ, side);
         Quad(new(x0, bottom, z1), new(x1, bottom, z1), new(x1, top1, z1), new(x0, top1, z1), Vector3.UnitZ, Shade(side, 0.9f));
@@ -89,6 +92,31 @@ public sealed class KitMeshWriter
             Vertex(apex, normal, Vector2.Zero, top);
             Triangle(v, v + 1, v + 2, normal);
         }
+    }
+
+    /// <summary>A faceted ellipsoid (clouds, bushes) with radii <paramref name="radii"/>.</summary>
+    public void Blob(Vector3 centre, Vector3 radii, int segments, int rings, Color color)
+    {
+        for (int r = 0; r < rings; r++)
+        {
+            float p0 = MathF.PI * r / rings, p1 = MathF.PI * (r + 1) / rings;
+            for (int i = 0; i < segments; i++)
+            {
+                float a0 = MathF.Tau * i / segments, a1 = MathF.Tau * (i + 1) / segments;
+                var c00 = Point(p0, a0); var c01 = Point(p0, a1); var c11 = Point(p1, a1); var c10 = Point(p1, a0);
+                var normal = Vector3.Normalize((c00 + c01 + c11 + c10) / 4f / radii);
+                var shade = Shade(color, 0.82f + 0.18f * MathF.Max(0f, normal.Y));
+                int v = Vertex(centre + c00 * radii, normal, Vector2.Zero, shade);
+                Vertex(centre + c01 * radii, normal, Vector2.Zero, shade);
+                Vertex(centre + c11 * radii, normal, Vector2.Zero, shade);
+                Vertex(centre + c10 * radii, normal, Vector2.Zero, shade);
+                Triangle(v, v + 1, v + 2, normal);
+                Triangle(v, v + 2, v + 3, normal);
+            }
+        }
+
+        static Vector3 Point(float polar, float azimuth) =>
+            new(MathF.Sin(polar) * MathF.Sin(azimuth), MathF.Cos(polar), MathF.Sin(polar) * MathF.Cos(azimuth));
     }
 
     public Mesh ToMesh(string name)
@@ -127,8 +155,9 @@ public sealed class KitMeshWriter
         }
     }
 
-    private Vector2 Project(Vector3 p, Vector3 normal)
+    private Vector2 Project(Vector3 local, Vector3 normal)
     {
+        var p = local + UvOrigin;
         float ax = MathF.Abs(normal.X), ay = MathF.Abs(normal.Y);
         var uv = ay >= ax && ay >= MathF.Abs(normal.Z) ? new Vector2(p.X, -p.Z)
             : ax >= MathF.Abs(normal.Z) ? new Vector2(p.Z, -p.Y)

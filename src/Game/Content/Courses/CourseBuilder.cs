@@ -1,0 +1,125 @@
+using System.Numerics;
+using ShiftRacer.Game.Content.Courses.Kit;
+using ShiftRacer.Game.Content.Courses.Layout;
+using ShiftRacer.Game.Content.Courses.World;
+using ShiftRacer.Game.Content.Race.Cameras;
+using ShiftRacer.Game.Content.Race.Coins;
+using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Movement;
+using ShiftRacer.Game.Race;
+using ShiftRacer.Platform;
+using ShiftRacer.Platform.Physics;
+using ShiftRacer.Platform.Scenes;
+
+namespace ShiftRacer.Game.Content.Courses;
+
+/// <summary>
+/// Turns a level file into a level scene: the world, the course's stretches with their volumes, the
+/// obstacles and signs that name each stretch's type, the coins on the best line, the finish and the
+/// bonus area, the racers at the start line, and the race flow and cameras that run the race.
+/// </summary>
+public static class CourseBuilder
+{
+    public static BuiltCourse Build(Scene scene, LevelFile level, bool tutorial = false)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(level);
+        var engine = scene.Engine;
+        int groundMask = Configs.Game.Get.GroundMask;
+        var layout = CourseLayout.Plan(level);
+        var kit = new CourseKit(engine, layout, GroundLayerOf(groundMask));
+
+        var world = CourseKit.Root("World");
+        CourseWorld.Build(kit, world, level.Theme, level.Name);
+
+        var course = CourseKit.Root("Course");
+        foreach (var plan in layout.Plans) StretchPieces.Lay(kit, course, plan);
+        var finish = FinishArea.Line(kit, course);
+        var bonus = FinishArea.Bonus(kit, course, engine, level.Bonus.Multipliers, level.Bonus.StripLength);
+
+        var racers = CourseKit.Root("Racers");
+        var player = RacerFactory.Player();
+        CourseRacers.Place(player, racers, new Vector3(0f, layout.Start.GroundIn, layout.StartLineZ));
+        var raceArt = ShiftRacer.Game.Content.Race.RaceArt.For(engine);
+        RacerTuning.Apply(player, raceArt);
+        var types = TypeIndices.Of(player);
+        GiveHints(player, level.Hints, types);
+        var rivals = new List<Enemy>(level.Rivals.Count);
+        float spacing = CourseRacers.LaneSpacing(level.Width, level.Rivals.Count);
+        for (int i = 0; i < level.Rivals.Count; i++)
+        {
+            var looks = level.Rivals.Looks;
+            var rival = RacerFactory.Rival(looks.Count > 0 ? looks[i % looks.Count] : "rival", i + 1);
+            if (TypeIndices.Of(rival) != types)
+                throw new InvalidOperationException($"{level.FileName}: rival '{rival.Name}' lists its moving types in another order than the player.");
+            CourseRacers.Place(rival, racers, new Vector3(CourseRacers.Lane(i) * spacing, layout.Start.GroundIn, layout.StartLineZ));
+            RacerTuning.Apply(rival, raceArt);
+            CourseRacers.Pace(rival, level.Rivals);
+            rivals.Add(rival);
+        }
+
+        var markers = CourseKit.Root("Markers");
+        for (int i = 0; i < layout.Plans.Count; i++)
+            CourseMarkers.Place(kit, markers, layout.Plans[i], i > 0 ? layout.Plans[i - 1] : null, types, rivals.Count > 0);
+
+        var coins = CourseKit.Root("Coins");
+        var placedCoins = new List<Coin>();
+        foreach (var plan in layout.Plans)
+        {
+            foreach (var point in CoinLine.Points(plan))
+            {
+                var coin = CoinTemplate.Build(engine, 1, groundMask);
+                coin.Node.SetParent(coins.Node, keepWorldPose: false);
+                coin.Node.LocalPosition = point - new Vector3(0f, CoinTemplate.HOVER_HEIGHT, 0f);
+                placedCoins.Add(coin);
+            }
+        }
+
+        var race = CourseKit.Root("Race");
+        var particles = FinishParticlesTemplate.Build();
+        particles.Node.SetParent(race.Node, keepWorldPose: false);
+        var flow = CourseKit.Child(race, "GameFlow", Vector3.Zero).AddComponent<GameFlow>();
+        flow.FinishParticles = particles;
+        var cameras = RaceCameraRig.Build();
+        cameras.Node.SetParent(race.Node, keepWorldPose: false);
+
+        engine.GetOrAddSystem<PhysicsSystem>().IgnoreLayerCollision(player.GameObject.Layer, player.GameObject.Layer);
+        scene.Add(world);
+        scene.Add(course);
+        scene.Add(markers);
+        scene.Add(coins);
+        scene.Add(racers);
+        scene.Add(race);
+
+        Tutorial? teacher = null;
+        if (tutorial)
+        {
+            // After the racers: the teacher looks for the player when it wakes.
+            var holder = new GameObject("Tutorial");
+            teacher = holder.AddComponent<Tutorial>();
+            scene.Add(holder);
+        }
+
+        var built = new BuiltCourse(layout, player, rivals, finish, bonus, flow, cameras) { Tutorial = teacher };
+        markers.GetComponentsInChildren(built.Obstacles);
+        built.Coins.AddRange(placedCoins);
+        return built;
+    }
+
+    /// <summary>The layer the course's ground goes on: the lowest one in the characters' ground mask.</summary>
+    public static int GroundLayerOf(int groundMask)
+    {
+        if (groundMask == 0) throw new InvalidOperationException("GameConfig.GroundMask holds no layer: the characters would find no ground.");
+        return System.Numerics.BitOperations.TrailingZeroCount((uint)groundMask);
+    }
+
+    private static void GiveHints(Player player, TutorialHints hints, TypeIndices types)
+    {
+        var list = player.MovingTypes;
+        foreach (var type in (ReadOnlySpan<AskedType>)[AskedType.Run, AskedType.Pogo, AskedType.Glide])
+        {
+            string text = hints.For(type);
+            if (text.Length > 0) list[types.Of(type)].TutorialText = text;
+        }
+    }
+}
