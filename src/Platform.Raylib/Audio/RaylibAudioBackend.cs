@@ -19,6 +19,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private readonly Dictionary<AudioClip, ClipAssets> _clips = new();
     private readonly Dictionary<int, RaylibVoice> _voices = new();
+    private readonly Stack<RaylibVoice> _spareVoices = new();
     private readonly bool _ownsDevice;
     private bool _disposed;
 
@@ -68,11 +69,19 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (!IsAvailable || _disposed) return;
         Stop(voice);
         var assets = AssetsOf(clip);
-        var v = new RaylibVoice { Assets = assets, Loop = loop };
+        var v = _spareVoices.Count > 0 ? _spareVoices.Pop() : new RaylibVoice();
+        v.Assets = assets;
+        v.Loop = loop;
+        v.Paused = false;
+        v.IsStream = false;
         if (loop || clip.Length > StreamLongerThan)
         {
             var stream = assets.OpenStream();
-            if (!RL.IsMusicValid(stream)) return;
+            if (!RL.IsMusicValid(stream))
+            {
+                _spareVoices.Push(v);
+                return;
+            }
             stream.Looping = loop;
             v.IsStream = true;
             v.Stream = stream;
@@ -82,7 +91,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
         else
         {
-            if (assets.RentAlias() is not { } alias) return;
+            if (assets.RentAlias() is not { } alias)
+            {
+                _spareVoices.Push(v);
+                return;
+            }
             v.Alias = alias;
             RL.SetSoundVolume(alias, volume);
             RL.SetSoundPitch(alias, Math.Max(MinPitch, pitch));
@@ -102,8 +115,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         else
         {
             RL.StopSound(v.Alias);
-            v.Assets.ReturnAlias(v.Alias);
+            v.Assets!.ReturnAlias(v.Alias);
         }
+        v.Assets = null;
+        _spareVoices.Push(v);
     }
 
     public void Pause(int voice)

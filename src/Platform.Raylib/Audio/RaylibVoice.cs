@@ -2,10 +2,10 @@ using Raylib_cs;
 
 namespace ShiftRacer.Platform.Raylib.Audio;
 
-/// <summary>One playing voice: a sound alias (short clips) or a music stream of its own (loops and long clips).</summary>
+/// <summary>One playing voice: a sound alias (short clips) or a music stream of its own (loops and long clips). Pooled.</summary>
 internal sealed class RaylibVoice
 {
-    public required ClipAssets Assets;
+    public ClipAssets? Assets;
     public bool IsStream;
     public Sound Alias;
     public Music Stream;

@@ -2,7 +2,8 @@ namespace ShiftRacer.Platform.Audio;
 
 /// <summary>
 /// The backend of headless runs: no device is touched, every command is kept in <see cref="Commands"/>
-/// (up to <see cref="RecordCapacity"/>, oldest dropped first) so tests can see what would have sounded.
+/// so tests can see what would have sounded. A full record drops its older half at once (long runs keep
+/// the last <see cref="RecordCapacity"/> / 2 commands at least, at a constant cost per command).
 /// </summary>
 public sealed class NullAudioBackend : IAudioBackend
 {
@@ -38,7 +39,7 @@ public sealed class NullAudioBackend : IAudioBackend
 
     private void Record(AudioCommand command)
     {
-        if (_commands.Count == RecordCapacity) _commands.RemoveAt(0);
+        if (_commands.Count == RecordCapacity) _commands.RemoveRange(0, RecordCapacity / 2);
         _commands.Add(command);
         CommandCount++;
     }
