@@ -2,7 +2,9 @@ using ShiftRacer.Game.Content.Audio;
 using ShiftRacer.Game.Frame;
 using ShiftRacer.Game.Screens;
 using ShiftRacer.Game.Tests.Frame;
+using ShiftRacer.Platform;
 using ShiftRacer.Platform.Audio;
+using ShiftRacer.Platform.Cameras;
 
 namespace ShiftRacer.Game.Tests.Screens;
 
@@ -21,5 +23,28 @@ public sealed class AudioInGameTests
         var backend = Assert.IsType<NullAudioBackend>(world.Engine.GetSystem<AudioSystem>()!.Backend);
         Assert.Equal(GameSounds.Paths.Count(), backend.Commands.Count(c => c.Kind == AudioCommandKind.Preload));
         foreach (var path in GameSounds.Paths) Assert.False(world.Engine.Resources.Load<AudioClip>(path).SamplesReady, path);
+    }
+
+    [Fact]
+    public void The_first_level_hangs_the_container_under_the_main_camera_and_plays_the_music_looped_through_the_music_group()
+    {
+        using var world = new GameWorld().Start();
+        // A main camera of our own, so the test does not depend on what the level scenes hold.
+        var cameraObject = new GameObject("Test Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.AddComponent<Camera>();
+        world.Engine.Scenes.GetSceneAt(0).Add(cameraObject);
+        world.StepUntilActive(EngineConstants.TUTORIAL_LEVEL_INDEX);
+        world.Host.Step(2);
+
+        var service = (AudioService)Services.Audio!;
+        Assert.NotNull(service.Container);
+        Assert.Same(Camera.FindMain(world.Engine)!.Node, service.Container!.Node.Parent);
+        var music = service.MusicSource!;
+        Assert.True(music.IsPlaying);
+        Assert.True(music.Loop);
+        Assert.Same(world.Engine.Resources.Load<AudioClip>(GameSounds.MUSIC), music.Clip);
+        var backend = (NullAudioBackend)world.Engine.GetSystem<AudioSystem>()!.Backend;
+        var play = backend.Commands.Last(c => c.Kind == AudioCommandKind.Play);
+        Assert.Equal(Decibels.ToLinear(GameMixer.MUSIC_DB), play.Volume, 4);
     }
 }
