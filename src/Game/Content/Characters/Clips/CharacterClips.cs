@@ -13,7 +13,7 @@ public sealed class CharacterClips
     public AnimationClip Run { get; } = Loop("Run", LocomotionPoses.RUN_CYCLE, static (pose, t) => BodyPoser.Write(pose, LocomotionPoses.Run(t)));
     public AnimationClip Limp { get; } = Loop("Limp", LocomotionPoses.RUN_CYCLE * 1.8f, static (pose, t) => BodyPoser.Write(pose, LocomotionPoses.Limp(t)));
     public AnimationClip Fall { get; } = Loop("Fall", 0.5f, static (pose, t) => BodyPoser.Write(pose, LocomotionPoses.Fall(t)));
-    public AnimationClip Land { get; } = Once("Land", 0.3f, static (pose, t) => BodyPoser.Write(pose, LocomotionPoses.Land(t)));
+    public AnimationClip Land { get; } = Once("Land", 0.34f, static (pose, t) => BodyPoser.Write(pose, LocomotionPoses.Land(t)));
 
     public AnimationClip Flattened { get; } = Loop("Flattened", StunPoses.CYCLE, static (pose, t) => BodyPoser.Write(pose, StunPoses.Flattened(t)));
     public AnimationClip Sitting { get; } = Loop("Sitting", StunPoses.CYCLE, static (pose, t) => BodyPoser.Write(pose, StunPoses.Sitting(t)));

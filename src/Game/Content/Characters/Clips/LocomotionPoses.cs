@@ -85,7 +85,8 @@ public static class LocomotionPoses
     public static BodyPose Land(float t)
     {
         var p = BodyPose.Standing;
-        float rise = Cycle.Pop(t);
+        // Held squashed for a moment, then springing back past upright.
+        float rise = Cycle.Pop(Math.Max(0f, (t - 0.18f) / 0.82f));
         p.Hips = BodyProportions.HipsRest + new Vector3(0f, Cycle.Lerp(-0.1f, -0.045f, rise), 0f);
         p.Spine = Rotations.X(Cycle.Lerp(26f, 11f, rise));
         p.Head = Rotations.X(Cycle.Lerp(-18f, -10f, rise));
