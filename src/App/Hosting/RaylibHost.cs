@@ -1,6 +1,7 @@
 using System.Globalization;
 using ShiftRacer.App.CommandLine;
 using ShiftRacer.Game;
+using ShiftRacer.Platform.Raylib.Audio;
 using ShiftRacer.Platform.Raylib.Hosting;
 
 namespace ShiftRacer.App.Hosting;
@@ -15,6 +16,8 @@ public sealed class RaylibHost : IGameHost
     public int Run(ShiftRacerGame game, CommandLineOptions options)
     {
         using var host = new RaylibGameHost(game.Engine, ToHostOptions(options));
+        // Captures are silent: they only need the picture, and a sound device would slow them down.
+        using var audio = options.Screenshot == null ? RaylibAudioBackend.Attach(game.Engine) : null;
         int code = host.Run();
         if (options.Screenshot != null)
         {
