@@ -80,6 +80,7 @@ public sealed class Coin : Behaviour
             Destroy(burst, DESTROY_PARTICLES_LIFETIME);
         }
         Services.Feedback?.HapticLimited(FeedbackHapticTypes.LightImpact);
+        GameplaySounds.Find(Engine)?.PlayCoin();
         Services.UI?.Get<CoinsUI>().SpawnCoins(Node.Position, _coins, 1f, 1);
         Destroy(GameObject);
     }

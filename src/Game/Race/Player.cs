@@ -21,6 +21,7 @@ public class Player : Character
     internal ParticleSystem? _perfectChangeMovingTypeParticles;
 
     private PerfectReceiver? _perfectReceiver;
+    private GameplaySounds? _sounds;
 
     /// <summary>Raised at the end of <see cref="Init"/>: the cameras and the tutorial take over from here.</summary>
     public event Action OnInit { add => _onInit.Add(value); remove => _onInit.Remove(value); }
@@ -62,6 +63,7 @@ public class Player : Character
         bool perfect = _perfectReceiver != null && _perfectReceiver.OnStateChanged(id);
         if (perfect) _perfectChangeMovingTypeParticles?.Play();
         Services.Feedback?.Haptic(perfect ? FeedbackHapticTypes.MediumImpact : FeedbackHapticTypes.LightImpact);
+        (_sounds ??= GameplaySounds.Find(Engine))?.PlaySwitch(perfect);
     }
 
     public override void Finish()

@@ -13,6 +13,7 @@ public static class AudioServiceTemplate
     public const float MUSIC_VOLUME = 1f;
     public const float START_VOLUME = 0.7f;
     public const float RESULT_VOLUME = 0.9f;
+    public const float FX_VOLUME = 0.8f;
 
     /// <summary>Adds the objects under <paramref name="root"/>, which is not in a scene yet; <paramref name="engine"/> is the engine it will run in.</summary>
     public static void AddTo(GameObject root, Engine engine)
@@ -40,6 +41,14 @@ public static class AudioServiceTemplate
         cues._playSnapshot = GameMixer.NORMAL_SNAPSHOT;
         cues._resultSnapshot = GameMixer.RESULT_SNAPSHOT;
         cuesObject.Node.SetParent(root.Node, keepWorldPose: false);
+
+        var playObject = new GameObject("GameplaySounds");
+        var play = playObject.AddComponent<GameplaySounds>();
+        play._switch = Record(engine, GameSounds.SWITCH, FX_VOLUME);
+        play._perfectSwitch = Record(engine, GameSounds.PERFECT_SWITCH, FX_VOLUME);
+        play._coin = Record(engine, GameSounds.COIN, FX_VOLUME * 0.8f);
+        play._bounce = Record(engine, GameSounds.BOUNCE, FX_VOLUME * 0.6f);
+        playObject.Node.SetParent(root.Node, keepWorldPose: false);
     }
 
     /// <summary>A record over one of the game's sounds.</summary>

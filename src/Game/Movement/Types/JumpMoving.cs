@@ -60,6 +60,8 @@ public class JumpMoving : MovingType
     private WaitWhile? _waitWhileStopped;
     private MovingData? _stoppedData;
 
+    private GameplaySounds? _sounds;
+
     public override void Init(MovingData data)
     {
         _leftHand = data.Anim.GetBone(HumanBone.LeftHand);
@@ -152,7 +154,9 @@ public class JumpMoving : MovingType
         _jumpNormal = data.GroundHit.Normal;
         _forwardMultiplier = data.GroundAngleSign * data.GroundAngleDot.Map01In(_normalMultiplier, 1f);
         _jumpForward = Vector3.UnitZ * _forwardMultiplier;
-        if (_isPlayer) Services.Feedback?.Haptic(FeedbackHapticTypes.LightImpact);
+        if (!_isPlayer) return;
+        Services.Feedback?.Haptic(FeedbackHapticTypes.LightImpact);
+        (_sounds ??= GameplaySounds.Find(Engine))?.PlayBounce();
     }
 
     /// <summary>
