@@ -20,8 +20,11 @@ public static class ClimbPoses
     public const float TRACKING_HEIGHT = 1.25f;
     public const float TRACKING_FORWARD = 0.45f;
 
-    /// <summary>Length of the climbing ray: it finds the top until the top is level with the feet.</summary>
-    public const float TRACKING_DISTANCE = 1.15f;
+    /// <summary>
+    /// Length of the climbing ray: it finds the top until the top is level with the feet, a little longer than
+    /// the wall rays (which start a hand over the feet) keep seeing the wall.
+    /// </summary>
+    public const float TRACKING_DISTANCE = 1.2f;
 
     /// <summary>Where the hands and the toes meet the wall's face.</summary>
     private const float HAND_Z = 0.25f;
