@@ -23,8 +23,8 @@ public static class CharacterModelBuilder
     public const string STARS = "Stars";
     public const string MARKER = "Marker";
 
-    /// <summary>Height of the floating marker's tip over the feet.</summary>
-    public const float MARKER_HEIGHT = 1.62f;
+    /// <summary>Height of the floating marker's base over the feet with the head in its rest place; it follows the head.</summary>
+    public const float MARKER_HEIGHT = 1.4f;
 
     /// <summary>Every bone the model maps, in hierarchy order.</summary>
     public static IReadOnlyList<HumanBone> Bones { get; } = Enum.GetValues<HumanBone>();

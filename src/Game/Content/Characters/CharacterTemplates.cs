@@ -7,6 +7,7 @@ using ShiftRacer.Platform.Animation;
 using ShiftRacer.Platform.Graphics;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.Physics;
+using ShiftRacer.Platform.Rendering;
 
 namespace ShiftRacer.Game.Content.Characters;
 
@@ -22,6 +23,7 @@ namespace ShiftRacer.Game.Content.Characters;
 /// │ ├ Glider             over the hands
 /// │ ├ Parachute          over the hands, canopy above the head
 /// │ └ Marker             the user's character only
+/// ├ Ring                 the user's character only: a ring kept on the ground under it
 /// ├ SwitchParticles, SlamParticles
 /// └ MovingTypes          RunMoving, JumpMoving, FlyMoving, FinishMoving
 /// </code>
@@ -33,6 +35,9 @@ public static class CharacterTemplates
     public const string TRACKING = "Tracking";
     public const string CLIMBING_TRACKING = "ClimbingTracking";
     public const string MOVING_TYPES = "MovingTypes";
+
+    /// <summary>The user's ring on the ground, the marker's partner for a camera behind the pack.</summary>
+    public const string RING = "Ring";
 
     /// <summary>The capsule around the model.</summary>
     public const float HEIGHT = 1.15f;
@@ -94,6 +99,8 @@ public static class CharacterTemplates
         parachute.Node.LocalPosition = PropGrips.ParachuteRisers;
         parachute.GetComponent<Animator>()!.Controller = kit.Parachute;
 
+        if (look.Marker) Ring(root, look, kit);
+
         var slam = CharacterEffects.Slam(root);
         CharacterEffects.Switch(root, look);
 
@@ -123,6 +130,16 @@ public static class CharacterTemplates
         character._currentMovingType = startType;
         character._changeMovingTypeParticles = template.Node.Find(CharacterEffects.SWITCH)?.GameObject.GetComponent<ShiftRacer.Platform.Particles.ParticleSystem>();
         return character;
+    }
+
+    private static void Ring(GameObject root, CharacterLook look, CharacterKit kit)
+    {
+        var ring = Child(root, RING, new Vector3(0f, 0.015f, 0f));
+        var renderer = ring.AddComponent<MeshRenderer>();
+        renderer.Mesh = Modelling.BodyParts.Ring(look);
+        renderer.Material = new Material(Color.White) { Name = "Ring", Emission = look.Team * 0.35f };
+        renderer.CastsShadow = false;
+        ring.AddComponent<GroundRing>().GroundMask = kit.ShadowMask;
     }
 
     private static GameObject Child(GameObject parent, string name, Vector3 localPosition)

@@ -56,16 +56,20 @@ public sealed class CharacterRaceTests : IDisposable
         return seen;
     }
 
-    [Fact]
-    public void RunningOnTheFlatPlaysTheRunAtItsOwnPace()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.7f)]
+    [InlineData(1.4f)]
+    public void RunningOnTheFlatPlaysTheRunAtThePaceOfTheFeet(float multiplier)
     {
         var character = Spawn(TestCourse.Flat, RUN_TYPE);
         _world.StartRace();
+        character.MovementData.SpeedMultiplier = multiplier;
         _world.Host.StepSeconds(1.5);
 
         Assert.Equal(RUN, State(character));
-        // The default running speed is the one the cycle was made for.
-        Assert.InRange(Model(character).Speed, 0.85f, 1.15f);
+        // The default running speed is the one the cycle was made for; rivals pacing themselves run faster or slower.
+        Assert.InRange(Model(character).Speed, multiplier * 0.88f, multiplier * 1.12f);
         var (low, _) = CharacterModelTests.Extent(character.GameObject);
         Assert.InRange(low.Y, -0.05f, 0.05f);
     }
@@ -103,6 +107,7 @@ public sealed class CharacterRaceTests : IDisposable
         Assert.Equal(1f, PropSize(character, "Model/Body/Hips/Pogo"), 2);
 
         var foot = character.Node.Find("Model/Body/Hips/Pogo")!.Find("Pivot/Foot")!;
+        var ring = character.Node.Find(CharacterTemplates.RING)!;
         float lowest = float.MaxValue, highest = float.MinValue;
         for (int i = 0; i < 90; i++)
         {
@@ -110,6 +115,9 @@ public sealed class CharacterRaceTests : IDisposable
             float y = foot.Position.Y;
             lowest = MathF.Min(lowest, y);
             highest = MathF.Max(highest, y);
+            // The user's ring stays on the ground under the bouncing character.
+            Assert.InRange(ring.Position.Y, 0f, 0.03f);
+            Assert.InRange(ring.Position.Z - character.Node.Position.Z, -0.01f, 0.01f);
         }
         Assert.InRange(lowest, -0.08f, 0.12f);
         Assert.True(highest > lowest + 0.3f, $"the pogo did not bounce: its tip stayed between {lowest} and {highest}");

@@ -121,6 +121,14 @@ public sealed class CharacterTemplateTests
     }
 
     [Fact]
+    public void OnlyTheUsersCharacterHasTheGroundRing()
+    {
+        Assert.NotNull(CharacterTemplates.Build(CharacterPalette.Player).Node.Find(CharacterTemplates.RING)?.GameObject.GetComponent<GroundRing>());
+        foreach (var rival in CharacterPalette.Rivals)
+            Assert.Null(CharacterTemplates.Build(rival).Node.Find(CharacterTemplates.RING));
+    }
+
+    [Fact]
     public void TheRacersOfALevelShareOneKitOfControllers()
     {
         var kit = new CharacterKit();

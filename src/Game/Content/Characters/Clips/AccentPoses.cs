@@ -19,7 +19,10 @@ public static class AccentPoses
 
         var marker = pose.Find(CharacterModelBuilder.MARKER);
         if (marker == null) return;
-        pose.SetLocalPosition(marker, new Vector3(0f, CharacterModelBuilder.MARKER_HEIGHT + 0.05f * Cycle.Sin(t, 3f), 0f));
+        // Over the head wherever the pose carries it (a frame behind, which nobody sees), upright.
+        var head = pose.Bone(HumanBone.Head);
+        var over = head == null ? Vector3.Zero : pose.Root.InverseTransformPoint(head.Position) - new Vector3(0f, BodyProportions.HipsRest.Y + BodyProportions.SPINE_UP + BodyProportions.CHEST_UP + BodyProportions.NECK_UP, 0f);
+        pose.SetLocalPosition(marker, new Vector3(over.X, CharacterModelBuilder.MARKER_HEIGHT + over.Y + 0.04f * Cycle.Sin(t, 3f), over.Z));
         pose.SetLocalRotation(marker, Rotations.Y(360f * 2f * t));
     }
 }

@@ -54,8 +54,8 @@ public static class ClimbPoses
         var p = Climbing(0.15f);
         p.Hips = new Vector3(0f, 0.54f, 0.05f);
         p.Head = Rotations.X(-34f);
-        p.LeftArm = LimbPose.ReachTo(new Vector3(-0.13f, 1.02f, HAND_Z + 0.02f), new Vector3(-1f, -0.4f, -0.4f), Rotations.X(-80f));
-        p.RightArm = LimbPose.ReachTo(new Vector3(0.13f, 1.02f, HAND_Z + 0.02f), new Vector3(1f, -0.4f, -0.4f), Rotations.X(-80f));
+        p.LeftArm = LimbPose.ReachTo(new Vector3(-0.18f, 1.02f, HAND_Z + 0.02f), new Vector3(-1f, -0.4f, -0.4f), Rotations.X(-80f));
+        p.RightArm = LimbPose.ReachTo(new Vector3(0.18f, 1.02f, HAND_Z + 0.02f), new Vector3(1f, -0.4f, -0.4f), Rotations.X(-80f));
         p.Squash = LocomotionPoses.Squash(1.04f);
         return p;
     }
@@ -113,9 +113,9 @@ public static class ClimbPoses
     {
         p = Cycle.Frac(p);
         const float high = 0.95f, low = 0.65f, planted = 0.6f;
-        if (p < planted) return new Vector3(side * 0.13f, Cycle.Lerp(high, low, p / planted), HAND_Z);
+        if (p < planted) return new Vector3(side * 0.2f, Cycle.Lerp(high, low, p / planted), HAND_Z);
         float s = (p - planted) / (1f - planted);
-        return new Vector3(side * 0.13f, Cycle.Lerp(low, high, Cycle.Smooth(0f, 1f, s)), HAND_Z - 0.08f * Cycle.Bump(0f, 1f, s));
+        return new Vector3(side * 0.2f, Cycle.Lerp(low, high, Cycle.Smooth(0f, 1f, s)), HAND_Z - 0.08f * Cycle.Bump(0f, 1f, s));
     }
 
     /// <summary>Planted for two fifths of the cycle, then stepping up.</summary>

@@ -32,8 +32,8 @@ public static class FinishPoses
     public static BodyPose Victory(float t)
     {
         var p = BodyPose.Standing;
-        float hop = 0.07f * Cycle.Bump(0.02f, 0.24f, t) + 0.07f * Cycle.Bump(0.27f, 0.49f, t);
-        float jump = 0.2f * Cycle.Bump(0.56f, 0.94f, t);
+        float hop = 0.1f * Cycle.Bump(0.02f, 0.24f, t) + 0.1f * Cycle.Bump(0.27f, 0.49f, t);
+        float jump = 0.28f * Cycle.Bump(0.56f, 0.94f, t);
         float air = hop + jump;
         float spin = 360f * Cycle.Smooth(0.58f, 0.92f, t);
         // Squashed at each take-off and landing, stretched in the air.

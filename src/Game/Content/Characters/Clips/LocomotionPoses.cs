@@ -31,16 +31,16 @@ public static class LocomotionPoses
         var p = BodyPose.Standing;
         float swing = Cycle.Cos(t);
         float bounce = Cycle.Cos(t, 2f, -0.21f * 2f);
-        p.Hips = BodyProportions.HipsRest + new Vector3(0f, -0.045f - 0.022f * bounce, 0.01f);
-        p.HipsRotation = Rotations.Of(0f, 8f * swing, 2.5f * Cycle.Sin(t));
-        p.Spine = Rotations.X(11f);
-        p.Chest = Rotations.Of(2f, -15f * swing, 0f);
-        p.Head = Rotations.Of(-10f, 7f * swing, 0f);
-        p.LeftArm = LimbPose.Swing(Rotations.Z(-14f) * Rotations.X(42f * swing), 78f + 12f * swing);
-        p.RightArm = LimbPose.Swing(Rotations.Z(14f) * Rotations.X(-42f * swing), 78f - 12f * swing);
-        p.LeftLeg = LimbPose.ReachTo(Strides.Ankle(-1f, t, 0.16f, -0.15f, 0.14f), BodyPose.KneePole(-1f), Strides.Roll(t));
-        p.RightLeg = LimbPose.ReachTo(Strides.Ankle(1f, t + 0.5f, 0.16f, -0.15f, 0.14f), BodyPose.KneePole(1f), Strides.Roll(t + 0.5f));
-        p.Squash = Squash(1f - 0.04f * bounce);
+        p.Hips = BodyProportions.HipsRest + new Vector3(0f, -0.05f - 0.026f * bounce, 0.015f);
+        p.HipsRotation = Rotations.Of(0f, 10f * swing, 3f * Cycle.Sin(t));
+        p.Spine = Rotations.X(15f);
+        p.Chest = Rotations.Of(3f, -19f * swing, 0f);
+        p.Head = Rotations.Of(-15f, 9f * swing, -2f * Cycle.Sin(t));
+        p.LeftArm = LimbPose.Swing(Rotations.Z(-16f) * Rotations.X(55f * swing), 85f + 15f * swing);
+        p.RightArm = LimbPose.Swing(Rotations.Z(16f) * Rotations.X(-55f * swing), 85f - 15f * swing);
+        p.LeftLeg = LimbPose.ReachTo(Strides.Ankle(-1f, t, 0.17f, -0.17f, 0.16f), BodyPose.KneePole(-1f), Strides.Roll(t));
+        p.RightLeg = LimbPose.ReachTo(Strides.Ankle(1f, t + 0.5f, 0.17f, -0.17f, 0.16f), BodyPose.KneePole(1f), Strides.Roll(t + 0.5f));
+        p.Squash = Squash(1f - 0.045f * bounce);
         return p;
     }
 

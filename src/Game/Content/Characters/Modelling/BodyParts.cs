@@ -148,12 +148,21 @@ public static class BodyParts
     public static Mesh Marker(CharacterLook look)
     {
         var w = new ShapeWriter();
-        var rim = Color.Lerp(look.MarkerColor, Color.White, 0.5f);
+        var rim = Color.White;
         w.Cone(Place.At(new Vector3(0f, 0f, 0f), Vector3.One, Rotations.X(180f)), 0.11f, 0.14f, look.MarkerColor, 12);
         w.Tube(Place.At(new Vector3(0f, -0.002f, 0f)), 0.11f, 0.11f, 0.02f, rim, 12);
         w.Tube(Place.At(new Vector3(0f, 0.015f, 0f)), 0.05f, 0.05f, 0.12f, look.MarkerColor, 10);
         w.Sphere(Place.At(new Vector3(0f, 0.135f, 0f), new Vector3(0.05f, 0.02f, 0.05f)), look.MarkerColor, 10, 4);
         return w.ToMesh("Marker");
+    }
+
+    /// <summary>A flat ring lying on the ground around the user's character: the team colour inside a white rim.</summary>
+    public static Mesh Ring(CharacterLook look)
+    {
+        var w = new ShapeWriter();
+        w.Torus(Place.At(Vector3.Zero, new Vector3(1f, 0.12f, 1f)), 0.42f, 0.045f, look.Team, 32, 6);
+        w.Torus(Place.At(new Vector3(0f, 0.002f, 0f), new Vector3(1f, 0.12f, 1f)), 0.48f, 0.02f, look.Trim, 32, 6);
+        return w.ToMesh("Ring");
     }
 
     private static Mesh Limb(Color color, float radius, float length, string name)
