@@ -11,7 +11,7 @@ public sealed record CharacterLook(string Name, Color Body, Color Accent, Color 
     /// <summary>Gloves, soles and the chest badge's rim.</summary>
     public Color Trim { get; init; } = Color.FromBytes(250, 250, 252);
 
-    /// <summary>The badge on the chest: the accent on light shirts, white on coloured ones.</summary>
+    /// <summary>The star on the chest badge.</summary>
     public Color Badge { get; init; } = Accent;
 
     /// <summary>The colour of the character's own gear: the parachute's panels and the glider's stripes.</summary>

@@ -16,23 +16,23 @@ public static class CharacterPalette
 
     public static CharacterLook Blue { get; } = new("Blue",
         Body: Color.FromBytes(52, 128, 255), Accent: Color.FromBytes(26, 54, 140), Skin: Color.FromBytes(241, 190, 150), Hair: Color.FromBytes(40, 30, 26),
-        HeadGear.Cap) { Badge = White };
+        HeadGear.Cap);
 
     public static CharacterLook Green { get; } = new("Green",
         Body: Color.FromBytes(82, 206, 80), Accent: Color.FromBytes(28, 112, 52), Skin: Color.FromBytes(198, 134, 92), Hair: Color.FromBytes(30, 22, 18),
-        HeadGear.Beanie) { Badge = White };
+        HeadGear.Beanie);
 
     public static CharacterLook Yellow { get; } = new("Yellow",
         Body: Color.FromBytes(255, 200, 40), Accent: Color.FromBytes(236, 112, 20), Skin: Color.FromBytes(255, 218, 188), Hair: Color.FromBytes(70, 44, 28),
-        HeadGear.Spikes) { Badge = White };
+        HeadGear.Spikes);
 
     public static CharacterLook Purple { get; } = new("Purple",
         Body: Color.FromBytes(160, 92, 240), Accent: Color.FromBytes(84, 44, 150), Skin: Color.FromBytes(232, 176, 136), Hair: Color.FromBytes(250, 206, 96),
-        HeadGear.Ponytail) { Badge = White };
+        HeadGear.Ponytail);
 
     public static CharacterLook Teal { get; } = new("Teal",
         Body: Color.FromBytes(30, 200, 196), Accent: Color.FromBytes(236, 72, 140), Skin: Color.FromBytes(150, 98, 66), Hair: Color.FromBytes(24, 18, 16),
-        HeadGear.Bob) { Badge = White };
+        HeadGear.Bob);
 
     /// <summary>The rivals in the order the levels hand them out.</summary>
     public static IReadOnlyList<CharacterLook> Rivals { get; } = [Blue, Green, Yellow, Purple, Teal];

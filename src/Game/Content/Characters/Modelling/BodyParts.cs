@@ -37,8 +37,8 @@ public static class BodyParts
         // Chest badge.
         var badgeAt = new Vector3(0f, 0.015f, 0.152f);
         var badgeNormal = new Vector3(0f, 0.1f, 1f);
-        w.Sphere(Place.OnSurface(badgeAt, badgeNormal, new Vector3(0.058f, 0.058f, 0.014f)), look.Trim, 14, 6);
-        w.Sphere(Place.OnSurface(badgeAt + new Vector3(0f, 0f, 0.004f), badgeNormal, new Vector3(0.045f, 0.045f, 0.014f)), look.Badge, 14, 6);
+        w.Sphere(Place.OnSurface(badgeAt, badgeNormal, new Vector3(0.058f, 0.058f, 0.016f)), look.Trim, 14, 6);
+        Star(w, badgeAt + Vector3.Normalize(badgeNormal) * 0.017f, Vector3.Normalize(badgeNormal), 0.042f, look.Badge);
         // A collar of the trim colour where the head meets the body.
         w.Torus(Place.At(new Vector3(0f, 0.13f, 0f), new Vector3(1f, 1f, 0.9f)), 0.085f, 0.02f, look.Accent, 16, 6);
         return w.ToMesh($"{look.Name} Torso");
@@ -175,8 +175,8 @@ public static class BodyParts
     /// <summary>A flat five-pointed star facing out along <paramref name="normal"/>, lit from both sides.</summary>
     private static void Star(ShapeWriter w, Vector3 centre, Vector3 normal, float size, Color color)
     {
-        var up = Vector3.UnitY;
-        var right = Vector3.Normalize(Vector3.Cross(up, normal));
+        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, normal));
+        var up = Vector3.Cross(normal, right);
         Span<Vector3> points = stackalloc Vector3[10];
         for (int i = 0; i < 10; i++)
         {
