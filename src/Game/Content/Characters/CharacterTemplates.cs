@@ -17,7 +17,7 @@ namespace ShiftRacer.Game.Content.Characters;
 /// Racer                  rigid body, capsule, blob shadow (and the Player or Enemy, see AddRacer)
 /// ├ Tracking             the ground and wall rays' origin, at the feet
 /// ├ ClimbingTracking     the climbing ray's origin, over the head and ahead
-/// ├ Model                Animator, CharacterAnimator, LocomotionSync
+/// ├ Model                Animator, CharacterAnimator, LocomotionSync, IdlePhase
 /// │ ├ Body               squash pivot on the ground
 /// │ │ └ Hips …           the bones; the pogo stick rides on the hips
 /// │ ├ Glider             over the hands
@@ -80,6 +80,7 @@ public static class CharacterTemplates
         animator.Controller = kit.Character;
         model.AddComponent<CharacterAnimator>();
         model.AddComponent<LocomotionSync>();
+        model.AddComponent<IdlePhase>();
 
         var pogo = PogoStickBuilder.Build(look, layer);
         var hips = animator.GetBoneNode(HumanBone.Hips)!;

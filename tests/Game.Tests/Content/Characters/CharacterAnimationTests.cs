@@ -22,6 +22,19 @@ public sealed class CharacterAnimationTests
         Assert.Equal(IDLE, State(racer));
     }
 
+    [Fact]
+    public void RacersWaitingAtTheStartIdleOutOfStep()
+    {
+        var a = _stage.AddRacer(CharacterPalette.Player, Vector3.Zero);
+        var b = _stage.AddRacer(CharacterPalette.Blue, new Vector3(1f, 0f, 0f));
+        _stage.Frames(2);
+
+        float phaseA = CharacterStage.Model(a).GetCurrentStateInfo().NormalizedTime;
+        float phaseB = CharacterStage.Model(b).GetCurrentStateInfo().NormalizedTime;
+        Assert.Equal(IDLE, State(b));
+        Assert.True(MathF.Abs(phaseA - phaseB) > 0.01f, $"both idle at {phaseA}");
+    }
+
     public static TheoryData<string, Action<Animator>, string> Families => new()
     {
         { "run", a => a.SetTrigger(P.RUN_TRIGGER), RUN },
