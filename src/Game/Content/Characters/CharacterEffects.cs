@@ -5,11 +5,12 @@ using ShiftRacer.Platform.Particles;
 
 namespace ShiftRacer.Game.Content.Characters;
 
-/// <summary>The character's own particle bursts: a puff of sparkles at every switch, a dust ring on a hard landing.</summary>
+/// <summary>The character's own particle bursts: a puff of sparkles at every switch, a golden one at a perfect switch, a dust ring on a hard landing.</summary>
 public static class CharacterEffects
 {
     public const string SWITCH = "SwitchParticles";
     public const string SLAM = "SlamParticles";
+    public const string PERFECT = "PerfectParticles";
 
     public static ParticleSystem Switch(GameObject root, CharacterLook look)
     {
@@ -21,6 +22,21 @@ public static class CharacterEffects
         particles.StartLifetime = MinMax.Between(0.3f, 0.55f);
         particles.StartSize = MinMax.Between(0.08f, 0.16f);
         particles.StartColor = MinMaxColor.Between(look.Team, Color.White);
+        return particles;
+    }
+
+    /// <summary>A bigger golden burst for a perfect switch, rising around the whole body.</summary>
+    public static ParticleSystem Perfect(GameObject root)
+    {
+        var particles = OneShot(root, PERFECT, new Vector3(0f, 0.55f, 0f), 0.9f, 30);
+        particles.SimulationSpace = ParticleSimulationSpace.Local;
+        particles.Shape.Kind = ParticleShapeKind.Sphere;
+        particles.Shape.Radius = 0.45f;
+        particles.StartSpeed = MinMax.Between(2f, 3.6f);
+        particles.StartLifetime = MinMax.Between(0.45f, 0.8f);
+        particles.StartSize = MinMax.Between(0.12f, 0.24f);
+        particles.StartColor = MinMaxColor.Between(Color.FromBytes(255, 214, 64), Color.FromBytes(255, 250, 210));
+        particles.GravityModifier = -0.3f;
         return particles;
     }
 

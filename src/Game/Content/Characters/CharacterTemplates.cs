@@ -2,10 +2,12 @@ using System.Numerics;
 using ShiftRacer.Game.Content.Characters.Clips;
 using ShiftRacer.Game.Content.Characters.Props;
 using ShiftRacer.Game.Movement;
+using ShiftRacer.Game.Race;
 using ShiftRacer.Platform;
 using ShiftRacer.Platform.Animation;
 using ShiftRacer.Platform.Graphics;
 using ShiftRacer.Platform.Mathematics;
+using ShiftRacer.Platform.Particles;
 using ShiftRacer.Platform.Physics;
 using ShiftRacer.Platform.Rendering;
 
@@ -24,7 +26,7 @@ namespace ShiftRacer.Game.Content.Characters;
 /// │ ├ Parachute          over the hands, canopy above the head
 /// │ └ Marker             the user's character only
 /// ├ Ring                 the user's character only: a ring kept on the ground under it
-/// ├ SwitchParticles, SlamParticles
+/// ├ SwitchParticles, PerfectParticles, SlamParticles
 /// └ MovingTypes          RunMoving, JumpMoving, FlyMoving, FinishMoving
 /// </code>
 /// The moving types get the nodes and geometry the model defines (props, climbing ray); their speeds,
@@ -104,6 +106,7 @@ public static class CharacterTemplates
 
         var slam = CharacterEffects.Slam(root);
         CharacterEffects.Switch(root, look);
+        CharacterEffects.Perfect(root);
 
         var types = Child(root, MOVING_TYPES, Vector3.Zero);
         var run = Child(types, nameof(RunMoving), Vector3.Zero).AddComponent<RunMoving>();
@@ -121,7 +124,7 @@ public static class CharacterTemplates
     /// <summary>
     /// Makes the template a racer: adds the <typeparamref name="T"/> character (the user's <c>Player</c> or an
     /// <c>Enemy</c>) on the root, with its tracking point, start type (index among the moving types) and
-    /// switch particles.
+    /// switch particles (and, for the user, the perfect-switch burst).
     /// </summary>
     public static T AddRacer<T>(GameObject template, int startType = 0) where T : Character, new()
     {
@@ -129,9 +132,12 @@ public static class CharacterTemplates
         var character = template.AddComponent<T>();
         character._trackingTransform = template.Node.Find(TRACKING) ?? throw new ArgumentException($"'{template.Name}' is not a character template.", nameof(template));
         character._currentMovingType = startType;
-        character._changeMovingTypeParticles = template.Node.Find(CharacterEffects.SWITCH)?.GameObject.GetComponent<ShiftRacer.Platform.Particles.ParticleSystem>();
+        character._changeMovingTypeParticles = Particles(template, CharacterEffects.SWITCH);
+        if (character is Player player) player._perfectChangeMovingTypeParticles = Particles(template, CharacterEffects.PERFECT);
         return character;
     }
+
+    private static ParticleSystem? Particles(GameObject template, string name) => template.Node.Find(name)?.GameObject.GetComponent<ParticleSystem>();
 
     private static void Ring(GameObject root, CharacterLook look, CharacterKit kit)
     {

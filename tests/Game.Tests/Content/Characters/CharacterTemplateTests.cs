@@ -2,6 +2,7 @@ using System.Numerics;
 using ShiftRacer.Game.Content.Characters;
 using ShiftRacer.Game.Content.Characters.Clips;
 using ShiftRacer.Game.Movement;
+using ShiftRacer.Game.Race;
 using ShiftRacer.Platform;
 using ShiftRacer.Platform.Animation;
 using ShiftRacer.Platform.Graphics;
@@ -118,6 +119,8 @@ public sealed class CharacterTemplateTests
         Assert.Equal(2, character._currentMovingType);
         Assert.Same(template.Node.Find(CharacterEffects.SWITCH)!.GameObject.GetComponent<ParticleSystem>(), character._changeMovingTypeParticles);
         Assert.Throws<ArgumentException>(() => CharacterTemplates.AddRacer<Character>(new GameObject("Plain")));
+        var player = CharacterTemplates.AddRacer<Player>(CharacterTemplates.Build(CharacterPalette.Player));
+        Assert.Same(player.Node.Find(CharacterEffects.PERFECT)!.GameObject.GetComponent<ParticleSystem>(), player._perfectChangeMovingTypeParticles);
     }
 
     [Fact]
