@@ -36,4 +36,20 @@ public static class CharacterPalette
 
     /// <summary>The rivals in the order the levels hand them out.</summary>
     public static IReadOnlyList<CharacterLook> Rivals { get; } = [Blue, Green, Yellow, Purple, Teal];
+
+    /// <summary>A rival's look by its name (as the level files give it, any case).</summary>
+    public static CharacterLook Rival(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        foreach (var look in Rivals)
+        {
+            if (string.Equals(look.Name, name, StringComparison.OrdinalIgnoreCase)) return look;
+        }
+        throw new ArgumentException($"No rival looks '{name}'; the looks are {string.Join(", ", Names())}.", nameof(name));
+    }
+
+    private static IEnumerable<string> Names()
+    {
+        foreach (var look in Rivals) yield return look.Name;
+    }
 }

@@ -100,6 +100,21 @@ public sealed class CharacterModelTests
         }
     }
 
+    [Theory]
+    [InlineData("Blue")]
+    [InlineData("purple")]
+    [InlineData("TEAL")]
+    public void RivalsAreFoundByTheNamesTheLevelsGive(string name) =>
+        Assert.Equal(name, CharacterPalette.Rival(name).Name, ignoreCase: true);
+
+    [Fact]
+    public void AnUnknownRivalNameListsTheLooks()
+    {
+        var e = Assert.Throws<ArgumentException>(() => CharacterPalette.Rival("Orange"));
+        Assert.Contains("Orange", e.Message);
+        Assert.Contains("Blue, Green, Yellow, Purple, Teal", e.Message);
+    }
+
     [Fact]
     public void BodyPartsCarryTheLooksColours()
     {
