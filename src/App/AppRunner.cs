@@ -39,7 +39,10 @@ public static class AppRunner
             var log = game.Engine.App.Log;
             game.Engine.Scenes.SceneLoaded += (scene, _) =>
                 log.Info(string.Create(CultureInfo.InvariantCulture, $"Scene {scene.BuildIndex} '{scene.Name}' loaded at {game.Engine.Time.Time:0.00} s."));
-            return host.Run(game, options);
+            var instruments = RunInstruments.Attach(game, options);
+            int code = host.Run(game, options);
+            instruments.WriteReport(options, output);
+            return code;
         }
         catch (DisplayUnavailableException e)
         {

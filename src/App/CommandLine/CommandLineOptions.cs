@@ -1,3 +1,5 @@
+using ShiftRacer.Game.Autoplay;
+
 namespace ShiftRacer.App.CommandLine;
 
 /// <summary>What the command line asked for.</summary>
@@ -29,4 +31,16 @@ public sealed class CommandLineOptions
     public string? RemoteConfig { get; set; }
 
     public bool Debug { get; set; }
+
+    /// <summary>How the bot plays; null when a person does.</summary>
+    public AutoplayMode? Autoplay { get; set; }
+
+    /// <summary>Level results after which the run ends; null for no such limit.</summary>
+    public int? Levels { get; set; }
+
+    /// <summary>JSON file for the run report written at exit; null for none.</summary>
+    public string? Report { get; set; }
+
+    /// <summary>Directory for the frame captures of each level (window only); null for none.</summary>
+    public string? ScreenshotDir { get; set; }
 }

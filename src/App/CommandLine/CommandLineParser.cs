@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using ShiftRacer.Game.Autoplay;
 
 namespace ShiftRacer.App.CommandLine;
 
@@ -21,7 +22,7 @@ public sealed class CommandLineParser
 
     public static CommandLineParser Default { get; } = new(
     [
-        new("--headless", null, $"run without a window on a fake clock ({DefaultHeadlessSeconds:0} s unless --seconds/--frames say otherwise)", (o, _) => { o.Headless = true; return null; }),
+        new("--headless", null, $"run without a window on a fake clock ({DefaultHeadlessSeconds:0} s unless --seconds/--frames/--levels say otherwise)", (o, _) => { o.Headless = true; return null; }),
         new("--window", "WxH", "window size in pixels, e.g. 720x1280 (the screen size of a headless run)", (o, v) => WindowSize(v, (w, h) => (o.WindowWidth, o.WindowHeight) = (w, h))),
         new("--fullscreen", null, "start in a borderless window covering the screen (F11 toggles)", (o, _) => { o.Fullscreen = true; return null; }),
         new("--screenshot", "FILE", "write the frame at --seconds S (or --frames N) as a PNG, then exit", (o, v) => NonEmpty(v, s => o.Screenshot = s)),
@@ -33,6 +34,10 @@ public sealed class CommandLineParser
         new("--remote-config", "FILE|none", "remote settings file, or none for no remote settings", (o, v) => RemoteConfig(v, s => o.RemoteConfig = s)),
         new("--debug", null, "turn the configuration's debug flag on", (o, _) => { o.Debug = true; return null; }),
         new("--help", null, "show this help and exit", (o, _) => { o.Help = true; return null; }),
+        new("--autoplay", "smart|idle", "let the bot play: smart plays to win (the default), idle only starts races and goes on", (o, v) => Autoplay(v, m => o.Autoplay = m)) { ValueOptional = true },
+        new("--levels", "N", "quit after N level results (N > 0)", (o, v) => Integer(v, 1, n => o.Levels = n)),
+        new("--report", "FILE", "write a JSON report of the run (levels, frame times, memory) to FILE at exit", (o, v) => NonEmpty(v, s => o.Report = s)),
+        new("--screenshot-dir", "DIR", "save frames at the start, mid-race and bonus flight of each level into DIR", (o, v) => NonEmpty(v, s => o.ScreenshotDir = s)),
     ]);
 
     public ParseResult Parse(IReadOnlyList<string> args)
@@ -60,7 +65,7 @@ public sealed class CommandLineParser
             {
                 if (inlineValue != null) value = inlineValue;
                 else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
-                else return Fail(options, $"{spec.Name} needs a value ({spec.ValueName})");
+                else if (!spec.ValueOptional) return Fail(options, $"{spec.Name} needs a value ({spec.ValueName})");
             }
             else if (inlineValue != null)
             {
@@ -77,7 +82,10 @@ public sealed class CommandLineParser
     /// <summary>Options that are fine alone but not together.</summary>
     private static string? Conflict(CommandLineOptions options)
     {
-        if (options.Screenshot == null || options.Help) return null;
+        if (options.Help) return null;
+        if (options.Headless && options.ScreenshotDir != null) return "--screenshot-dir needs the window; it cannot be used with --headless";
+        if (options.Headless && options.Levels != null && options.Autoplay == null) return "--levels in a headless run needs --autoplay: nobody else plays there";
+        if (options.Screenshot == null) return null;
         if (options.Headless) return "--screenshot needs the window; it cannot be used with --headless";
         if (options.Seconds == null && options.Frames == null) return "--screenshot needs --seconds S (or --frames N) to know which frame to write";
         return null;
@@ -118,6 +126,21 @@ public sealed class CommandLineParser
         if (n < min) return $"{n} is below {min}";
         set(n);
         return null;
+    }
+
+    private static string? Autoplay(string? value, Action<AutoplayMode> set)
+    {
+        switch (value)
+        {
+            case null or "smart":
+                set(AutoplayMode.Smart);
+                return null;
+            case "idle":
+                set(AutoplayMode.Idle);
+                return null;
+            default:
+                return $"'{value}' is not smart or idle";
+        }
     }
 
     private static string? PositiveSeconds(string? value, Action<double> set)

@@ -56,7 +56,8 @@ public sealed class HeadlessGameHost : IGameHost
 
     public static int FrameLimit(CommandLineOptions options, int frameRate)
     {
-        double seconds = options.Seconds ?? (options.Frames == null ? CommandLineParser.DefaultHeadlessSeconds : double.PositiveInfinity);
+        // A run that ends after its levels needs no clock limit; the recorder stops a level that never ends.
+        double seconds = options.Seconds ?? (options.Frames == null && options.Levels == null ? CommandLineParser.DefaultHeadlessSeconds : double.PositiveInfinity);
         long bySeconds = double.IsPositiveInfinity(seconds) ? int.MaxValue : (long)Math.Ceiling(seconds * frameRate - 1e-9);
         return (int)Math.Min(options.Frames ?? int.MaxValue, Math.Min(bySeconds, int.MaxValue));
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using ShiftRacer.App.CommandLine;
 using ShiftRacer.Game;
+using ShiftRacer.Game.Autoplay;
 using ShiftRacer.Platform.Raylib.Audio;
 using ShiftRacer.Platform.Raylib.Hosting;
 
@@ -18,6 +19,17 @@ public sealed class RaylibHost : IGameHost
         using var host = new RaylibGameHost(game.Engine, ToHostOptions(options));
         // Captures are silent: they only need the picture, and a sound device would slow them down.
         using var audio = options.Screenshot == null ? RaylibAudioBackend.Attach(game.Engine) : null;
+        var recorder = game.Engine.GetSystem<RunRecorder>();
+        if (recorder != null)
+        {
+            recorder.MeasuresDrawing = true;
+            if (options.ScreenshotDir != null)
+            {
+                string directory = options.ScreenshotDir;
+                recorder.Captures = new LevelCaptures();
+                recorder.Captures.Wanted += name => host.RequestCapture(Path.Combine(directory, name));
+            }
+        }
         int code = host.Run();
         if (options.Screenshot != null)
         {

@@ -24,6 +24,7 @@ public sealed class RaylibGameHost : IDisposable
     private readonly FrameCapture _capture;
     private int _frameRate = -1;
     private bool _disposed;
+    private readonly List<string> _requestedCaptures = new();
 
     /// <summary>Opens the window (throws <see cref="DisplayUnavailableException"/> without a display).</summary>
     public RaylibGameHost(Engine engine, RaylibHostOptions? options = null)
@@ -92,6 +93,16 @@ public sealed class RaylibGameHost : IDisposable
     /// <summary>Where the last F12 screenshot went, or null.</summary>
     public string? LastScreenshot { get; private set; }
 
+    /// <summary>
+    /// Saves the frame being finished (overlay included) as a PNG at <paramref name="path"/>, for tools that
+    /// pick their own moments; asked for during a frame, it is that frame's picture.
+    /// </summary>
+    public void RequestCapture(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        _requestedCaptures.Add(path);
+    }
+
     /// <summary>Starts the engine and runs frames until the window closes, the game quits or a limit is reached; returns the exit code.</summary>
     public int Run()
     {
@@ -141,10 +152,12 @@ public sealed class RaylibGameHost : IDisposable
             var overlay = Controls.RefreshOverlay(width, height);
             if (!overlay.IsEmpty) _renderer.RenderOverlay(overlay.DrawList, _target);
             bool screenshot = (requests & HostRequests.Screenshot) != 0;
-            if (capture || screenshot)
+            bool requested = _requestedCaptures.Count > 0;
+            if (capture || screenshot || requested)
             {
                 var taken = _target != null ? _capture.Read(_target) : _capture.ReadBackBuffer();
                 if (screenshot) SaveScreenshot(taken);
+                if (requested) SaveRequested(taken);
                 if (capture) picture = taken;
             }
         }
@@ -188,6 +201,25 @@ public sealed class RaylibGameHost : IDisposable
         string path = Path.GetFullPath(Options.ScreenshotFile!);
         FrameCapture.SavePng(picture, path);
         _engine.App.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Frame at {_engine.Time.UnscaledTime:0.00} s saved to {path} ({picture.Width}x{picture.Height})."));
+    }
+
+    private void SaveRequested(RgbImage picture)
+    {
+        foreach (var path in _requestedCaptures)
+        {
+            try
+            {
+                string full = Path.GetFullPath(path);
+                string? directory = Path.GetDirectoryName(full);
+                if (directory != null) Directory.CreateDirectory(directory);
+                FrameCapture.SavePng(picture, full);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _engine.App.Log.Warning($"Could not save the capture {path}: {e.Message}");
+            }
+        }
+        _requestedCaptures.Clear();
     }
 
     private void SaveScreenshot(RgbImage picture)

@@ -1,0 +1,227 @@
+using System.Numerics;
+using ShiftRacer.Game.Race;
+using ShiftRacer.Game.Screens;
+using ShiftRacer.Platform;
+using ShiftRacer.Platform.Scenes;
+using ShiftRacer.Platform.Sdk;
+using ShiftRacer.Platform.UI;
+
+namespace ShiftRacer.Game.Autoplay;
+
+/// <summary>
+/// Plays the game through the controls a person uses, once per frame (in the animation step, after the
+/// frame's updates): the press on the title's start control (through its pointer-down trigger, only when
+/// nothing covers it), <see cref="Button.Press"/> on the moving buttons and on the result screens' next
+/// button. It never calls the game's rules. In the race it reads the signs ahead (the player's obstacle
+/// volumes and the type each asks for) and asks for that type on entering each one; over the bonus area
+/// it taps the running button when the drop lands on the strip with the highest multiplier. The idle
+/// mode only starts and goes on.
+/// </summary>
+public sealed class AutoplayBot : IEngineSystem
+{
+    /// <summary>A person's moment between seeing the title and tapping it.</summary>
+    public const float START_DELAY = 0.4f;
+
+    /// <summary>Time spent on a result screen before going on.</summary>
+    public const float NEXT_DELAY = 1f;
+
+    /// <summary>After a refused switch the bot tries again this much later.</summary>
+    public const float RETRY_DELAY = 0.1f;
+
+    /// <summary>How far ahead of the character, in seconds of its speed, the bot reads a sign as reached.</summary>
+    public const float LOOK_AHEAD_SECONDS = 0f;
+
+    private readonly GameScreens _screens = new();
+    private readonly CourseView _course = new();
+    private readonly DropPlanner _drop = new();
+    private readonly PointerEventData _tap = new();
+    private Engine? _engine;
+    private AdsAnalyticsSdk? _sdk;
+    private UiSystem? _ui;
+    private bool _courseStale = true;
+    private Phase _phase;
+    private double _phaseSince;
+    private double _retryAt;
+    private float _lastZ = float.NaN;
+    private double _lastTime;
+    private float _speedZ;
+
+    public AutoplayBot(AutoplayMode mode = AutoplayMode.Smart) => Mode = mode;
+
+    public AutoplayMode Mode { get; }
+
+    public CourseView Course => _course;
+
+    public DropPlanner Drop => _drop;
+
+    /// <summary>Races started from the title.</summary>
+    public int Starts { get; private set; }
+
+    /// <summary>Presses on moving buttons, accepted or not.</summary>
+    public int SwitchPresses { get; private set; }
+
+    /// <summary>Drops out of the bonus glide.</summary>
+    public int Drops { get; private set; }
+
+    /// <summary>Presses on the result screens' next button.</summary>
+    public int NextPresses { get; private set; }
+
+    private enum Phase
+    {
+        None,
+        Title,
+        Race,
+        Result,
+    }
+
+    void IEngineSystem.OnAttach(Engine engine)
+    {
+        _engine = engine;
+        engine.Scenes.SceneLoaded += OnSceneLoaded;
+    }
+
+    private void OnSceneLoaded(Scene scene, LoadSceneMode mode) => _courseStale = true;
+
+    void IEngineSystem.Animate(float deltaTime)
+    {
+        var engine = _engine;
+        if (engine == null || !_screens.Ready()) return;
+        _sdk ??= engine.GetSystem<AdsAnalyticsSdk>();
+        double now = engine.Time.TimeAsDouble;
+
+        var phase = CurrentPhase();
+        if (phase != _phase)
+        {
+            _phase = phase;
+            _phaseSince = now;
+            // A new level shows its title: the course is read afresh for it.
+            if (phase == Phase.Title) _courseStale = true;
+            if (phase != Phase.Race) _drop.Forget();
+            _lastZ = float.NaN;
+        }
+        if (_courseStale)
+        {
+            _courseStale = false;
+            _course.Read(engine);
+        }
+        // The advert covers the screen until it closes.
+        if (_sdk is { IsShowingInterstitial: true }) return;
+
+        switch (phase)
+        {
+            case Phase.Title:
+                if (now - _phaseSince >= START_DELAY) TapStart(engine);
+                break;
+            case Phase.Result:
+                if (now - _phaseSince >= NEXT_DELAY) PressNext();
+                break;
+            case Phase.Race:
+                if (Mode == AutoplayMode.Smart) Race(now);
+                break;
+        }
+    }
+
+    private Phase CurrentPhase()
+    {
+        if (GameScreens.IsShown(_screens.Victory) || GameScreens.IsShown(_screens.Defeat)) return Phase.Result;
+        if (GameScreens.IsShown(_screens.Game)) return Phase.Race;
+        if (GameScreens.IsShown(_screens.Title)) return Phase.Title;
+        return Phase.None;
+    }
+
+    /// <summary>The press on the start control, where a finger would go: its middle, when nothing covers it.</summary>
+    private void TapStart(Engine engine)
+    {
+        var control = _screens.Title.TapToStartButton;
+        if (control == null || !control.IsActiveAndEnabled) return;
+        var trigger = control.GetComponent<PointerDownTrigger>();
+        if (trigger == null || !trigger.IsActiveAndEnabled) return;
+        var centre = UiRect.Ensure(control.GameObject).WorldBox.Center;
+        _ui ??= engine.GetSystem<UiSystem>();
+        if (_ui == null || !IsUnder(_ui.Raycast(centre), control.Node)) return;
+        _tap.PointerId = 0;
+        _tap.Position = centre;
+        _tap.PressPosition = centre;
+        _tap.Target = control.GameObject;
+        Starts++;
+        trigger.OnPointerDown.Invoke(_tap);
+    }
+
+    private static bool IsUnder(Graphic? hit, Node control)
+    {
+        for (var node = hit?.Node; node != null; node = node.Parent)
+        {
+            if (node == control) return true;
+        }
+        return false;
+    }
+
+    private void PressNext()
+    {
+        var next = GameScreens.IsShown(_screens.Victory) ? _screens.Victory.NextButton : _screens.Defeat.NextButton;
+        if (next == null || !next.IsActiveAndEnabled || !next.IsInteractable()) return;
+        NextPresses++;
+        _phaseSince = double.PositiveInfinity;
+        next.Press();
+    }
+
+    private void Race(double now)
+    {
+        if (!_course.HasPlayer)
+        {
+            _course.Read(_engine!);
+            if (!_course.HasPlayer) return;
+        }
+        var player = _course.Player!;
+        float z = player.ZPosition;
+        TrackSpeed(z, now);
+
+        if (z > _course.FinishZ)
+        {
+            BonusFlight(player, z);
+            return;
+        }
+        float ahead = MathF.Max(0f, _speedZ) * LOOK_AHEAD_SECONDS;
+        int asked = _course.AskedTypeAt(z + _course.Reach + ahead);
+        if (asked < 0 || asked == player.CurrentMovingType || now < _retryAt) return;
+        var types = player.MovingTypes;
+        if (asked >= types.Count) return;
+        var button = types[asked].ConnectedButton;
+        // Already asked for (the highlight is on it) or not usable now.
+        if (button == null || button.Active || !Usable(button)) return;
+        SwitchPresses++;
+        button.Button.Press();
+        if (!button.Active) _retryAt = now + RETRY_DELAY;
+    }
+
+    private void BonusFlight(Player player, float z)
+    {
+        if (_drop.Falling)
+        {
+            if (player.MovementData.IsGround) _drop.Landed(z);
+            return;
+        }
+        if (_course.BestStrip is not ZSpan strip || _course.RunType < 0) return;
+        var types = player.MovingTypes;
+        var button = types[_course.RunType].ConnectedButton;
+        if (button == null || button.Active || !Usable(button)) return;
+        if (player.MovementData.IsGround) return;
+        if (!_drop.ShouldDrop(strip, z, _speedZ)) return;
+        Drops++;
+        button.Button.Press();
+        if (button.Active) _drop.Dropped(z);
+    }
+
+    private void TrackSpeed(float z, double now)
+    {
+        if (!float.IsNaN(_lastZ) && now > _lastTime) _speedZ = (float)((z - _lastZ) / (now - _lastTime));
+        _lastZ = z;
+        _lastTime = now;
+    }
+
+    private static bool Usable(MovingButton button)
+    {
+        var control = button.Button;
+        return control.IsActiveAndEnabled && control.IsInteractable();
+    }
+}

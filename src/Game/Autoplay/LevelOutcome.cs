@@ -1,0 +1,7 @@
+namespace ShiftRacer.Game.Autoplay;
+
+public enum LevelOutcome
+{
+    Victory,
+    Defeat,
+}
