@@ -1,7 +1,9 @@
+using System.Globalization;
 using System.Numerics;
 using ShiftRacer.Game.Content.Courses.Kit;
 using ShiftRacer.Game.Content.Courses.Layout;
 using ShiftRacer.Game.Content.Courses.World;
+using ShiftRacer.Game.Content.Race;
 using ShiftRacer.Game.Content.Race.Cameras;
 using ShiftRacer.Game.Content.Race.Coins;
 using ShiftRacer.Game.Frame;
@@ -27,8 +29,28 @@ public static class CourseBuilder
         var engine = scene.Engine;
         int groundMask = Configs.Game.Get.GroundMask;
         var layout = CourseLayout.Plan(level);
-        var kit = new CourseKit(engine, layout, GroundLayerOf(groundMask));
 
+        // The racers first: the course is sized by what their tuned moving types can do.
+        var raceArt = RaceArt.For(engine);
+        var player = RacerFactory.Player();
+        RacerTuning.Apply(player, raceArt);
+        GiveHints(player, level.Hints);
+        var types = TypeIndices.Of(player);
+        var figures = MotionFigures.Of(player);
+        CheckFits(level, figures);
+        var rivals = new List<Enemy>(level.Rivals.Count);
+        for (int i = 0; i < level.Rivals.Count; i++)
+        {
+            var looks = level.Rivals.Looks;
+            var rival = RacerFactory.Rival(looks.Count > 0 ? looks[i % looks.Count] : "rival", i + 1);
+            RacerTuning.Apply(rival, raceArt);
+            CourseRacers.Pace(rival, level.Rivals);
+            if (TypeIndices.Of(rival) != types)
+                throw new InvalidOperationException($"{level.FileName}: rival '{rival.Name}' lists its moving types in another order than the player.");
+            rivals.Add(rival);
+        }
+
+        var kit = new CourseKit(engine, layout, GroundLayerOf(groundMask), figures);
         var world = CourseKit.Root("World");
         CourseWorld.Build(kit, world, level.Theme, level.Name);
 
@@ -38,25 +60,10 @@ public static class CourseBuilder
         var bonus = FinishArea.Bonus(kit, course, engine, level.Bonus.Multipliers, level.Bonus.StripLength);
 
         var racers = CourseKit.Root("Racers");
-        var player = RacerFactory.Player();
         CourseRacers.Place(player, racers, new Vector3(0f, layout.Start.GroundIn, layout.StartLineZ));
-        var raceArt = ShiftRacer.Game.Content.Race.RaceArt.For(engine);
-        RacerTuning.Apply(player, raceArt);
-        var types = TypeIndices.Of(player);
-        GiveHints(player, level.Hints, types);
-        var rivals = new List<Enemy>(level.Rivals.Count);
-        float spacing = CourseRacers.LaneSpacing(level.Width, level.Rivals.Count);
-        for (int i = 0; i < level.Rivals.Count; i++)
-        {
-            var looks = level.Rivals.Looks;
-            var rival = RacerFactory.Rival(looks.Count > 0 ? looks[i % looks.Count] : "rival", i + 1);
-            if (TypeIndices.Of(rival) != types)
-                throw new InvalidOperationException($"{level.FileName}: rival '{rival.Name}' lists its moving types in another order than the player.");
-            CourseRacers.Place(rival, racers, new Vector3(CourseRacers.Lane(i) * spacing, layout.Start.GroundIn, layout.StartLineZ));
-            RacerTuning.Apply(rival, raceArt);
-            CourseRacers.Pace(rival, level.Rivals);
-            rivals.Add(rival);
-        }
+        float spacing = CourseRacers.LaneSpacing(level.Width, rivals.Count);
+        for (int i = 0; i < rivals.Count; i++)
+            CourseRacers.Place(rivals[i], racers, new Vector3(CourseRacers.Lane(i) * spacing, layout.Start.GroundIn, layout.StartLineZ));
 
         var markers = CourseKit.Root("Markers");
         for (int i = 0; i < layout.Plans.Count; i++)
@@ -66,7 +73,7 @@ public static class CourseBuilder
         var placedCoins = new List<Coin>();
         foreach (var plan in layout.Plans)
         {
-            foreach (var point in CoinLine.Points(plan))
+            foreach (var point in CoinLine.Points(plan, figures, Configs.Game.Get.MaxMovingAngle))
             {
                 var coin = CoinTemplate.Build(engine, 1, groundMask);
                 coin.Node.SetParent(coins.Node, keepWorldPose: false);
@@ -113,13 +120,26 @@ public static class CourseBuilder
         return System.Numerics.BitOperations.TrailingZeroCount((uint)groundMask);
     }
 
-    private static void GiveHints(Player player, TutorialHints hints, TypeIndices types)
+    /// <summary>A level's hint texts replace the moving types' own.</summary>
+    private static void GiveHints(Player player, TutorialHints hints)
     {
+        var types = TypeIndices.Of(player);
         var list = player.MovingTypes;
         foreach (var type in (ReadOnlySpan<AskedType>)[AskedType.Run, AskedType.Pogo, AskedType.Glide])
         {
             string text = hints.For(type);
             if (text.Length > 0) list[types.Of(type)].TutorialText = text;
+        }
+    }
+
+    /// <summary>Refuses hurdles the pogo cannot clear: a pogo would bounce in front of them for ever.</summary>
+    private static void CheckFits(LevelFile level, MotionFigures figures)
+    {
+        foreach (var stretch in level.Stretches)
+        {
+            if (stretch.Kind != StretchKind.SmallWall || stretch.Height <= figures.PogoClearance) continue;
+            throw new LevelFileException(level.FileName, stretch.Index, stretch.Kind, StretchSchema.Height, string.Format(
+                CultureInfo.InvariantCulture, "{0:0.##} m is taller than the pogo clears ({1:0.##} m)", stretch.Height, figures.PogoClearance));
         }
     }
 }

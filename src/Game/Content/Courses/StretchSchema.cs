@@ -38,7 +38,7 @@ public static class StretchSchema
         [StretchKind.Wall] = [FieldRule.Needed(Height, 1.5f, 12f), FieldRule.Optional(Length, 3f, 60f, 6f)],
         [StretchKind.SmallWall] =
         [
-            FieldRule.Needed(Height, 0.3f, Kit.RacerTuning.POGO_CLEARANCE - 0.1f), FieldRule.Whole(Count, false, 1, 10, 3),
+            FieldRule.Needed(Height, 0.3f, 2f), FieldRule.Whole(Count, false, 1, 10, 3),
             FieldRule.Optional(Spacing, 3f, 15f, 6f),
         ],
         [StretchKind.Gap] = [FieldRule.Needed(Length, 2f, 16f), FieldRule.Optional(Depth, 0.8f, 4f, 1.2f)],

@@ -52,15 +52,18 @@ public sealed class CourseBuildTests
         Assert.Equal(layout.FinishLineZ, finish.Node.Position.Z, 3);
 
         var types = TypeIndices.Of(course.Player);
-        foreach (var plan in layout.Plans)
+        for (int i = 0; i < layout.Plans.Count; i++)
         {
+            var plan = layout.Plans[i];
             if (plan.Stretch.Type == AskedType.None) continue;
             int asked = types.Of(plan.Stretch.Type);
-            Assert.True(Covers<Obstacle>(course, plan.Z0 - 1f, plan.Z0, asked), $"{name}: no obstacle across the start of {plan.Stretch.Label}.");
-            // The rivals' one lies further back and ends before the stretch, so that they react in time.
-            if (course.Rivals.Count > 0)
-                Assert.True(Covers<EnemyObstacle>(course, plan.Z0 - CourseMarkers.Lead(plan) - 1f, plan.Z0 - 1.5f, asked),
-                    $"{name}: no rival obstacle ahead of {plan.Stretch.Label}.");
+            var mine = Find<Obstacle>(course, asked, plan.Z0);
+            Assert.True(mine != null, $"{name}: no obstacle asking for {plan.Stretch.Type} across the start of {plan.Stretch.Label}.");
+            if (course.Rivals.Count == 0) continue;
+            // The rivals are told no later than the player, since they take a moment to react.
+            var theirs = Find<EnemyObstacle>(course, asked, Span(mine).Min + 0.01f);
+            Assert.True(theirs != null && Span(theirs).Min <= Span(mine).Min + 0.01f && Span(theirs).Min < plan.Z0,
+                $"{name}: no rival obstacle asking for {plan.Stretch.Type} ahead of {plan.Stretch.Label}.");
         }
 
         int coins = 0;
@@ -108,16 +111,22 @@ public sealed class CourseBuildTests
         Assert.Equal(layer, ground.Collider!.Layer);
     }
 
-    /// <summary>An obstacle of type <typeparamref name="T"/> asking for <paramref name="type"/> whose box spans z0 to z1 across the course.</summary>
-    private static bool Covers<T>(BuiltCourse course, float z0, float z1, int type) where T : Obstacle
+    /// <summary>An obstacle of exactly type <typeparamref name="T"/> asking for <paramref name="type"/> across the course at <paramref name="z"/>.</summary>
+    private static T? Find<T>(BuiltCourse course, int type, float z) where T : Obstacle
     {
         foreach (var obstacle in course.Obstacles)
         {
             if (obstacle.GetType() != typeof(T) || obstacle.MovingType != type) continue;
+            var (min, max) = Span(obstacle);
             var box = obstacle.GetComponent<BoxCollider>()!;
-            var centre = obstacle.Node.Position;
-            if (box.IsTrigger && centre.Z - box.Size.Z / 2f <= z0 && centre.Z + box.Size.Z / 2f >= z1 && box.Size.X >= course.Layout.Width) return true;
+            if (box.IsTrigger && min <= z && max >= z && box.Size.X >= course.Layout.Width) return (T)obstacle;
         }
-        return false;
+        return null;
+    }
+
+    private static (float Min, float Max) Span(Obstacle obstacle)
+    {
+        float half = obstacle.GetComponent<BoxCollider>()!.Size.Z / 2f, z = obstacle.Node.Position.Z;
+        return (z - half, z + half);
     }
 }

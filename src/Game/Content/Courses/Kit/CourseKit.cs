@@ -16,15 +16,19 @@ namespace ShiftRacer.Game.Content.Courses.Kit;
 /// </summary>
 public sealed class CourseKit
 {
-    public CourseKit(Engine engine, CourseLayout layout, int groundLayer)
+    public CourseKit(Engine engine, CourseLayout layout, int groundLayer, MotionFigures figures)
     {
         Layout = layout;
         GroundLayer = groundLayer;
+        Figures = figures;
         Art = CourseArt.For(engine);
         Materials = new KitMaterials(Art, RaceArt.For(engine));
     }
 
     public CourseLayout Layout { get; }
+
+    /// <summary>What the racers' moving types can do: pits, hurdles and markers are sized by it.</summary>
+    public MotionFigures Figures { get; }
 
     /// <summary>The layer the characters' ground and wall rays hit.</summary>
     public int GroundLayer { get; }

@@ -31,19 +31,37 @@ public static class CourseMarkers
     /// <summary>Height of the volumes above the higher of the ground before and the stretch's own: gliders and bounces pass through.</summary>
     public const float OBSTACLE_HEAD_ROOM = 6f;
 
-    public const float SIGN_SIZE = 1.8f;
-    public const float SIGN_HEIGHT = 3.6f;
+    /// <summary>The signs float above the game camera's eye line: seen from afar, out of the way up close.</summary>
+    public const float SIGN_SIZE = 1.6f;
+    public const float SIGN_HEIGHT = 5.2f;
     public const float SIGN_BEFORE = 3f;
 
     private static readonly Mesh SignMesh = MeshBuilder.Quad();
 
     /// <summary>
     /// How far before a stretch its obstacle begins. Before a pit it is the stretch of ground from which a
-    /// bounce still carries over: a pogo switch there clears the pit, one before it lands in it.
+    /// bounce still carries over: a pogo switch there clears the pit, one before it lands in it. It never
+    /// reaches back over a pit, a chasm, a glide, a slope falling away or the last hurdle before it: a switch asked for there
+    /// would drop the racer into what it was crossing.
     /// </summary>
-    public static float Lead(StretchPlan plan) => plan.Stretch.Kind == StretchKind.Gap
-        ? Math.Clamp(RacerTuning.PogoBounce - plan.Stretch.Length - 0.5f, MIN_LEAD, OBSTACLE_LEAD)
-        : OBSTACLE_LEAD;
+    public static float Lead(StretchPlan plan, StretchPlan? previous, MotionFigures figures)
+    {
+        float lead = plan.Stretch.Kind == StretchKind.Gap
+            ? Math.Clamp(figures.PogoBounce - plan.Stretch.Length - 0.5f, MIN_LEAD, OBSTACLE_LEAD)
+            : OBSTACLE_LEAD;
+        float room = previous?.Stretch.Kind switch
+        {
+            StretchKind.Gap => CourseLayout.GAP_LIP - 0.2f,
+            StretchKind.Fan => 0.5f,
+            // A glider lands near the end of a drop's lower ground, a pogo bounces high above a slope falling
+            // away: the next type is asked for once they are down.
+            StretchKind.Drop => MIN_LEAD,
+            StretchKind.Slope when previous.Stretch.Angle < 0f => MIN_LEAD,
+            StretchKind.SmallWall => previous.Stretch.Spacing / 2f - CourseLayout.HURDLE_DEPTH - 0.3f,
+            _ => OBSTACLE_LEAD,
+        };
+        return MathF.Min(lead, room);
+    }
 
     public static void Place(CourseKit kit, GameObject root, StretchPlan plan, StretchPlan? previous, TypeIndices types, bool withRivals)
     {
@@ -54,21 +72,25 @@ public static class CourseMarkers
         float high = MathF.Max(plan.GroundIn, previous?.GroundIn ?? plan.GroundIn) + OBSTACLE_HEAD_ROOM;
         int index = types.Of(stretch.Type);
 
-        float lead = Lead(plan);
+        float lead = Lead(plan, previous, kit.Figures);
         var obstacle = kit.Volume<Obstacle>(root, "Obstacle " + stretch.Label,
             new Vector3(-hw, low, plan.Z0 - lead), new Vector3(hw, high, plan.Z0 + OBSTACLE_INTO));
         obstacle.MovingType = index;
 
         if (withRivals)
         {
+            // Where the lead is cut short (after a pit or a chasm) the rivals' one runs on into the stretch instead.
+            bool cutShort = lead < RIVAL_EXTRA;
+            float from = cutShort ? plan.Z0 - lead : plan.Z0 - lead - RIVAL_EXTRA;
+            float to = cutShort ? plan.Z0 + RIVAL_EXTRA : plan.Z0 - RIVAL_END;
             var rivals = kit.Volume<EnemyObstacle>(root, "Rival Obstacle " + stretch.Label,
-                new Vector3(-hw, low, plan.Z0 - lead - RIVAL_EXTRA), new Vector3(hw, high, plan.Z0 - RIVAL_END));
+                new Vector3(-hw, low, from), new Vector3(hw, high, to));
             rivals.MovingType = index;
             rivals.Chance = stretch.Chance;
         }
 
         float signY = MathF.Max(plan.GroundIn, previous?.GroundIn ?? plan.GroundIn) + SIGN_HEIGHT;
-        var sign = kit.Prop(root, "Sign " + stretch.Label, new Vector3(0f, signY, plan.Z0 - SIGN_BEFORE), SignMesh,
+        var sign = kit.Prop(root, "Sign " + stretch.Label, new Vector3(0f, signY, plan.Z0 - MathF.Min(SIGN_BEFORE, lead)), SignMesh,
             kit.Materials.Signs[stretch.Type], scale: new Vector3(SIGN_SIZE), castsShadow: false);
         var bob = sign.AddComponent<Bobber>();
         bob.Phase = stretch.Index * 0.37f;

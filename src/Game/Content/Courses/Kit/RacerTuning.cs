@@ -1,40 +1,20 @@
 using System.Numerics;
 using ShiftRacer.Game.Content.Race;
 using ShiftRacer.Game.Movement;
+using ShiftRacer.Game.Race;
 using ShiftRacer.Platform.Mathematics;
 
 namespace ShiftRacer.Game.Content.Courses.Kit;
 
 /// <summary>
-/// The moving types' scene data for the courses: speeds, times, curves and switching rules that make
-/// each stretch want its type. Running is the fastest on the flat and the only way up a wall; the pogo
-/// is a little slower on the flat but bounces over hurdles and pits, and flies down slopes; the glider
-/// slides slowly on the ground but sails far and fast from any height, and rides the fans.
+/// The moving types' scene data the courses are laid out for: running is the fastest on the flat and the
+/// only way up a wall; the pogo is a little slower on the flat but bounces over hurdles and pits and flies
+/// down slopes; the glider slides slowly on the ground but sails far and fast from any height and rides
+/// the fans. The values are those of the game's tuning asset; the course measures what they can do with
+/// <see cref="Layout.MotionFigures"/>, so it follows them if they change.
 /// </summary>
 public static class RacerTuning
 {
-    public const float RUN_SPEED = 7f;
-    public const float CLIMB_SPEED = 2.6f;
-
-    public const float POGO_SPEED = 6f;
-    public const float POGO_JUMP_SPEED = 6.4f;
-    public const float POGO_JUMP_TIME = 0.5f;
-
-    /// <summary>Forward factor of a bounce off the steepest ground; running down a slope is no match for it.</summary>
-    public const float POGO_SLOPE_MULTIPLIER = 2.6f;
-
-    public const float GLIDE_SPEED = 10f;
-    public const float GLIDE_GRAVITY = 10f;
-
-    /// <summary>Share of the gliding speed left on the ground: the glider slides, it does not race.</summary>
-    public const float GLIDE_GROUND_SHARE = 0.45f;
-
-    /// <summary>Sink rate at full flight, as a share of <see cref="GLIDE_GRAVITY"/> (downwards).</summary>
-    public const float GLIDE_SINK_SHARE = 0.22f;
-
-    /// <summary>Longest harmless fall (s) and the fall that stuns fully.</summary>
-    public static readonly Vector2 FallTimeForLimbing = new(0.55f, 1.15f);
-
     public static void Apply(Character character, RaceArt art)
     {
         var types = character.MovingTypes;
@@ -47,33 +27,34 @@ public static class RacerTuning
                 case FlyMoving fly: Fly(fly, art); break;
             }
         }
+        if (character is Enemy rival) Rival(rival);
     }
 
-    public static void Run(RunMoving run, RaceArt art)
+    private static void Run(RunMoving run, RaceArt art)
     {
-        run._forwardSpeed = RUN_SPEED;
-        run._limbSpeed = RUN_SPEED / 2f;
-        run._climbingSpeed = CLIMB_SPEED;
+        run._forwardSpeed = 8f;
+        run._limbSpeed = 4.5f;
+        run._climbingSpeed = 2.5f;
         // Off an edge the runner keeps a little of its speed: it drops, it does not fly.
-        run._fallForwardSpeedCurve = Curve.Linear(0f, 1f, 1f, 0.25f);
-        run._fallForwardSpeedTime = 0.45f;
-        run._fallTimeForLimbing = FallTimeForLimbing;
-        run._limbingSpeedDown = 0.8f;
+        run._fallForwardSpeedCurve = Polyline((0f, 1f), (1f, 0.3f));
+        run._fallForwardSpeedTime = 0.4f;
+        run._fallTimeForLimbing = new Vector2(0.7f, 1.1f);
+        run._limbingSpeedDown = 0.6f;
         run.SmallWallClimbing = true;
         run.GroundWait = false;
         run.ButtonIcon = art.RunIcon;
         run.TutorialText = "Tap the runner to run and to climb walls!";
     }
 
-    public static void Jump(JumpMoving jump, RaceArt art)
+    private static void Jump(JumpMoving jump, RaceArt art)
     {
-        jump._forwardSpeed = POGO_SPEED;
-        jump._jumpSpeed = POGO_JUMP_SPEED;
-        jump._jumpTime = POGO_JUMP_TIME;
+        jump._forwardSpeed = 6.5f;
+        jump._jumpSpeed = 7f;
+        jump._jumpTime = 0.55f;
         // Fast off the ground, slowing to the top; then falling faster and faster to the next touch.
-        jump._jumpCurve = Curve.Linear(0f, 1f, 1f, 0f);
-        jump._fallCurve = Curve.Linear(0f, 0f, 1f, 1f);
-        jump._normalMultiplier = POGO_SLOPE_MULTIPLIER;
+        jump._jumpCurve = Polyline((0f, 1f), (1f, 0f));
+        jump._fallCurve = Polyline((0f, 0f), (1f, 1f), (2f, 1.5f));
+        jump._normalMultiplier = 3.5f;
         // It bounces over low walls instead of climbing them.
         jump.SmallWallClimbing = false;
         jump.GroundWait = false;
@@ -83,37 +64,49 @@ public static class RacerTuning
         jump.TutorialText = "Tap the pogo stick to bounce over gaps and hurdles!";
     }
 
-    public static void Fly(FlyMoving fly, RaceArt art)
+    private static void Fly(FlyMoving fly, RaceArt art)
     {
-        fly._forwardSpeed = GLIDE_SPEED;
-        fly._gravity = GLIDE_GRAVITY;
+        fly._forwardSpeed = 12f;
+        fly._gravity = 10f;
         fly._jumpTime = 0.5f;
         fly._stabilisationTime = 0.35f;
         fly._angleSpeedMultiplier = 0.5f;
-        fly._gravityCurve = Curve.Linear(0f, -0.05f, 1f, -GLIDE_SINK_SHARE);
-        fly._forwardCurve = Curve.Linear(0f, GLIDE_GROUND_SHARE, 1f, 1f);
+        fly._gravityCurve = Polyline((0f, -0.7f), (0.6f, -0.18f));
+        fly._forwardCurve = Polyline((0f, 0.33f), (1f, 1f));
         // A glider that meets a low wall climbs it like a runner rather than pressing against it.
         fly.SmallWallClimbing = true;
-        // No ground wait: at the finish a tap on running must drop the glider at once.
-        fly.GroundWait = false;
+        // Onto the pogo only from the ground; running is at once, so that at the finish a tap drops the glider.
+        fly.GroundWait = true;
+        fly.GroundWaitType = IndexIn(fly.OtherTypes, typeof(JumpMoving));
         fly.ButtonIcon = art.FlyIcon;
         fly.TutorialText = "Tap the glider to sail down from heights!";
     }
 
-    /// <summary>Height of a bounce's top over the ground it left, from the rise's speed curve.</summary>
-    public static float PogoApex => POGO_JUMP_SPEED * POGO_JUMP_TIME * 0.5f;
+    private static void Rival(Enemy rival)
+    {
+        rival._minSpeedMultiplier = 0.85f;
+        rival._maxSpeedMultiplier = 1.2f;
+        rival._speedCurve = Polyline((-1f, 1f), (1f, 1f));
+        rival._distanceDelta = 12f;
+        rival._nearFinishSpeedCurve = Polyline((0f, 1f), (1f, 0.8f));
+        rival._finishDistance = 12f;
+        rival._changeMovingTypeDelay = new Vector2(0.15f, 0.4f);
+    }
 
-    /// <summary>
-    /// The tallest small wall the pogo is sure to clear, with room for the wall rays above its feet and for
-    /// gravity's pull within each physics step. A small wall any taller would hold a pogo bouncing in place.
-    /// </summary>
-    public const float POGO_CLEARANCE = 1.3f;
+    /// <summary>Straight lines through the points, held at the end values outside them.</summary>
+    private static Curve Polyline(params (float Time, float Value)[] points)
+    {
+        var keys = new Keyframe[points.Length];
+        for (int i = 0; i < points.Length; i++) keys[i] = new Keyframe(points[i].Time, points[i].Value);
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (i > 0) keys[i].InTangent = Slope(keys[i - 1], keys[i]);
+            if (i < keys.Length - 1) keys[i].OutTangent = Slope(keys[i], keys[i + 1]);
+        }
+        return new Curve(keys);
+    }
 
-    /// <summary>Distance a bounce on level ground carries the pogo: a rise and an equal fall.</summary>
-    public static float PogoBounce => POGO_SPEED * POGO_JUMP_TIME * 2f;
-
-    /// <summary>Metres the glider sinks per metre it flies at full speed.</summary>
-    public static float GlideSink => GLIDE_SINK_SHARE * GLIDE_GRAVITY / GLIDE_SPEED;
+    private static float Slope(Keyframe a, Keyframe b) => (b.Value - a.Value) / (b.Time - a.Time);
 
     private static int IndexIn(MovingType[] types, Type type)
     {

@@ -21,6 +21,9 @@ public static class StretchPieces
     /// <summary>Height above the ground that a boost belt's volume covers.</summary>
     public const float BELT_HEIGHT = 2.2f;
 
+    /// <summary>Where a belt's push stops before the end of its stretch: it must not press a runner into a wall that follows.</summary>
+    public const float BELT_END_MARGIN = 1.5f;
+
     /// <summary>How high above the ground before it a fan's volume reaches.</summary>
     public const float FAN_REACH = 7f;
 
@@ -121,13 +124,13 @@ public static class StretchPieces
     private static void Belt(CourseKit kit, GameObject root, StretchPlan plan)
     {
         float hw = kit.HalfWidth, y = plan.GroundIn;
-        var belt = kit.Volume<ElevatorDebuff>(root, "Belt", new Vector3(-hw, y, plan.Z0), new Vector3(hw, y + BELT_HEIGHT, plan.Z1));
+        var belt = kit.Volume<ElevatorDebuff>(root, "Belt", new Vector3(-hw, y, plan.Z0), new Vector3(hw, y + BELT_HEIGHT, plan.Z1 - BELT_END_MARGIN));
         belt.ResistanceSpeed = plan.Stretch.Speed;
 
         var material = kit.Materials.Belt.Clone();
         var surface = new KitMeshWriter { UvOrigin = new Vector3(0f, y, plan.Z0) };
         float inner = hw - 0.6f;
-        surface.Box(new Vector3(-inner, 0f, 0.3f), new Vector3(inner, 0.03f, plan.Length - 0.3f), Color.White, CoursePalette.Metal);
+        surface.Box(new Vector3(-inner, 0f, 0.3f), new Vector3(inner, 0.03f, plan.Length - BELT_END_MARGIN), Color.White, CoursePalette.Metal);
         kit.Prop(root, "Belt Surface", new Vector3(0f, y, plan.Z0), surface.ToMesh("Belt Surface"), material);
         Scroll(belt.GameObject, material, plan.Stretch.Speed);
     }
@@ -155,7 +158,7 @@ public static class StretchPieces
         var stretch = plan.Stretch;
         float floor = plan.GroundIn - stretch.Depth, far = plan.Z0 + stretch.Length;
         kit.Ground(root, stretch.Label + " Floor", plan.Z0, far, floor, CoursePalette.PitFloor);
-        string? tag = stretch.Depth <= RacerTuning.POGO_CLEARANCE ? SceneObjectTags.SmallWall : null;
+        string? tag = stretch.Depth <= kit.Figures.PogoClearance ? SceneObjectTags.SmallWall : null;
         kit.Block(root, stretch.Label + " Lip", new Vector3(-kit.HalfWidth, kit.Base, far), new Vector3(kit.HalfWidth, plan.GroundIn, plan.Z1),
             color, CoursePalette.Of(stretch.Type), kit.Materials.Hurdle, tag);
         Edge(kit, root, plan);

@@ -11,17 +11,14 @@ public static class CoinLine
     /// <summary>Coin height above the ground for a runner: at chest height.</summary>
     public const float RUN_HEIGHT = 1f;
 
-    /// <summary>How far above a hurdle's top the pogo's arc carries the coins.</summary>
-    public const float HURDLE_CLEARANCE = 0.9f;
-
-    /// <summary>Peak of the arc of coins over a pit, above the coins' line on the ground: about a bounce's top.</summary>
-    public const float GAP_ARC = 1.2f;
+    /// <summary>Share of the pogo's bounce height the coins over pits and hurdles are raised by: the arc's upper part.</summary>
+    public const float ARC_SHARE = 0.75f;
 
 
     /// <summary>Distance from a climbing wall's face to the coins up it: where the climber's body is.</summary>
     public const float WALL_OFFSET = 0.45f;
 
-    public static Vector3[] Points(StretchPlan plan)
+    public static Vector3[] Points(StretchPlan plan, MotionFigures figures, float maxMovingAngle = 35f)
     {
         var stretch = plan.Stretch;
         int count = stretch.Coins;
@@ -34,13 +31,16 @@ public static class CoinLine
                 Climb(plan, points);
                 break;
             case StretchKind.SmallWall:
-                Hurdles(plan, points);
+                Hurdles(plan, points, figures);
                 break;
             case StretchKind.Gap:
-                Arc(plan, points, plan.Z0 - 0.5f, plan.Z0 + stretch.Length + 0.5f, GAP_ARC);
+                Arc(plan, points, plan.Z0 - 0.5f, plan.Z0 + stretch.Length + 0.5f, figures.PogoApex * ARC_SHARE);
                 break;
             case StretchKind.Drop:
-                Glide(plan, points);
+                Glide(plan, points, figures);
+                break;
+            case StretchKind.Slope when stretch.Type == AskedType.Pogo && stretch.Angle < 0f:
+                Downhill(plan, points, figures, maxMovingAngle);
                 break;
             case StretchKind.Fan:
                 Spread(points, plan.Z0 + 2f, plan.Z1 - 2f, _ => plan.GroundIn + RUN_HEIGHT + 0.5f);
@@ -75,8 +75,38 @@ public static class CoinLine
         rest.CopyTo(points, up);
     }
 
+    // A pogo that takes off at the top of a slope falling away flies far and fast above it: the coins
+    // follow that first bounce until it comes down to the slope.
+    private static void Downhill(StretchPlan plan, Vector3[] points, MotionFigures figures, float maxMovingAngle)
+    {
+        float speed = figures.PogoSpeedDownhill(-plan.Stretch.Angle, maxMovingAngle);
+        var path = figures.PogoPath;
+        int end = path.Length;
+        for (int i = 0; i < path.Length; i++)
+        {
+            float z = plan.Z0 + speed * MotionFigures.STEP * (i + 1);
+            if (z >= plan.Z1 || plan.GroundIn + path[i] <= GroundAt(plan, z))
+            {
+                end = i;
+                break;
+            }
+        }
+        if (end < 2)
+        {
+            Spread(points, plan.Z0 + 1f, plan.Z1 - 1f, z => GroundAt(plan, z) + RUN_HEIGHT);
+            return;
+        }
+        for (int i = 0; i < points.Length; i++)
+        {
+            float t = points.Length == 1 ? 0.5f : i / (float)(points.Length - 1);
+            int step = Math.Clamp((int)(t * (end - 1)), 0, end - 1);
+            float z = plan.Z0 + speed * MotionFigures.STEP * (step + 1);
+            points[i] = new Vector3(0f, plan.GroundIn + path[step] + RUN_HEIGHT * 0.5f, z);
+        }
+    }
+
     // Over the hurdles first, then between them.
-    private static void Hurdles(StretchPlan plan, Vector3[] points)
+    private static void Hurdles(StretchPlan plan, Vector3[] points, MotionFigures figures)
     {
         var stretch = plan.Stretch;
         for (int i = 0; i < points.Length; i++)
@@ -84,7 +114,7 @@ public static class CoinLine
             int hurdle = i % stretch.Count;
             bool over = i < stretch.Count;
             float z = CourseLayout.HurdleZ(plan, hurdle) + CourseLayout.HURDLE_DEPTH / 2f + (over ? 0f : stretch.Spacing / 2f);
-            float y = plan.GroundIn + (over ? stretch.Height + HURDLE_CLEARANCE : RUN_HEIGHT + 0.4f);
+            float y = plan.GroundIn + (over ? MathF.Max(stretch.Height + 0.6f, figures.PogoApex * ARC_SHARE) + 0.4f : RUN_HEIGHT + 0.4f);
             points[i] = new Vector3(0f, y, z);
         }
     }
@@ -99,15 +129,11 @@ public static class CoinLine
     }
 
     // From the edge down the glide until it meets the lower ground, then along it.
-    private static void Glide(StretchPlan plan, Vector3[] points)
+    private static void Glide(StretchPlan plan, Vector3[] points, MotionFigures figures)
     {
-        float sink = plan.Stretch.Height;
-        float reach = MathF.Min(plan.Length - 2f, sink / Kit.RacerTuning.GlideSink);
-        Spread(points, plan.Z0 + 1f, plan.Z0 + reach, z =>
-        {
-            float y = plan.GroundIn + 0.2f - (z - plan.Z0) * Kit.RacerTuning.GlideSink;
-            return MathF.Max(y, plan.GroundOut + RUN_HEIGHT);
-        });
+        float reach = MathF.Min(plan.Length - 2f, figures.GlideReach(plan.Stretch.Height - RUN_HEIGHT));
+        Spread(points, plan.Z0 + 1.5f, plan.Z0 + reach, z =>
+            MathF.Max(plan.GroundIn + RUN_HEIGHT * 0.6f + figures.GlideHeightAt(z - plan.Z0), plan.GroundOut + RUN_HEIGHT));
     }
 
     private static void Spread(Vector3[] points, float z0, float z1, Func<float, float> height)
