@@ -10,5 +10,8 @@ internal static class BenchSuites
         ["physics"] = Physics.PhysicsStepBench.Run,
         ["render"] = Render.RenderBench.Run,
         ["render-engine"] = Render.RenderEngineBench.Run,
+        ["race-step"] = Race.RaceStepBench.Run,
+        ["sensing"] = Race.SensingBench.Run,
+        ["ui-screen"] = Race.UiScreenBench.Run,
     };
 }
