@@ -29,10 +29,12 @@ public static class CourseBuilder
         var engine = scene.Engine;
         int groundMask = Configs.Game.Get.GroundMask;
         var layout = CourseLayout.Plan(level);
+        CheckLooks(level);
 
         // The racers first: the course is sized by what their tuned moving types can do.
         var raceArt = RaceArt.For(engine);
-        var player = RacerFactory.Player();
+        var factory = new RacerFactory();
+        var player = factory.Player();
         RacerTuning.Apply(player, raceArt);
         GiveHints(player, level.Hints);
         var types = TypeIndices.Of(player);
@@ -42,7 +44,8 @@ public static class CourseBuilder
         for (int i = 0; i < level.Rivals.Count; i++)
         {
             var looks = level.Rivals.Looks;
-            var rival = RacerFactory.Rival(looks.Count > 0 ? looks[i % looks.Count] : "rival", i + 1);
+            var look = looks.Count > 0 ? looks[i % looks.Count] : Characters.CharacterPalette.Rivals[i % Characters.CharacterPalette.Rivals.Count].Name;
+            var rival = factory.Rival(look, i + 1);
             RacerTuning.Apply(rival, raceArt);
             CourseRacers.Pace(rival, level.Rivals);
             if (TypeIndices.Of(rival) != types)
@@ -129,6 +132,23 @@ public static class CourseBuilder
         {
             string text = hints.For(type);
             if (text.Length > 0) list[types.Of(type)].TutorialText = text;
+        }
+    }
+
+    /// <summary>Refuses rival looks the characters do not have, naming the entry.</summary>
+    private static void CheckLooks(LevelFile level)
+    {
+        var looks = level.Rivals.Looks;
+        for (int i = 0; i < looks.Count; i++)
+        {
+            try
+            {
+                Characters.CharacterPalette.Rival(looks[i]);
+            }
+            catch (ArgumentException e)
+            {
+                throw new LevelFileException(level.FileName, -1, null, "rivals.looks[" + i + "]", e.Message, e);
+            }
         }
     }
 

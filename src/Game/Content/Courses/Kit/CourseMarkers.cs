@@ -31,9 +31,13 @@ public static class CourseMarkers
     /// <summary>Height of the volumes above the higher of the ground before and the stretch's own: gliders and bounces pass through.</summary>
     public const float OBSTACLE_HEAD_ROOM = 6f;
 
-    /// <summary>The signs float above the game camera's eye line: seen from afar, out of the way up close.</summary>
-    public const float SIGN_SIZE = 1.6f;
-    public const float SIGN_HEIGHT = 5.2f;
+    /// <summary>
+    /// A pair of signs stands on posts just outside both edges, like road signs: the racer runs between
+    /// them, and they stay clear of the screen's top row where the place and coins are shown.
+    /// </summary>
+    public const float SIGN_SIZE = 1.5f;
+    public const float SIGN_HEIGHT = 2.6f;
+    public const float SIGN_OUTSIDE = 0.9f;
     public const float SIGN_BEFORE = 3f;
 
     private static readonly Mesh SignMesh = MeshBuilder.Quad();
@@ -89,10 +93,23 @@ public static class CourseMarkers
             rivals.Chance = stretch.Chance;
         }
 
-        float signY = MathF.Max(plan.GroundIn, previous?.GroundIn ?? plan.GroundIn) + SIGN_HEIGHT;
-        var sign = kit.Prop(root, "Sign " + stretch.Label, new Vector3(0f, signY, plan.Z0 - MathF.Min(SIGN_BEFORE, lead)), SignMesh,
-            kit.Materials.Signs[stretch.Type], scale: new Vector3(SIGN_SIZE), castsShadow: false);
-        var bob = sign.AddComponent<Bobber>();
-        bob.Phase = stretch.Index * 0.37f;
+        // On the ground where the switch is asked for: before a drop or a pit, that is on its upper edge.
+        float z = plan.Z0 - MathF.Min(SIGN_BEFORE, lead);
+        float ground = CoinLine.GroundAt(previous ?? plan, z);
+        var post = new KitMeshWriter();
+        var postColor = KitMeshWriter.Shade(CoursePalette.Of(stretch.Type), 0.75f);
+        float postTop = SIGN_HEIGHT - SIGN_SIZE / 2f;
+        post.Box(new Vector3(-0.07f, kit.Base - ground, -0.07f), new Vector3(0.07f, postTop, 0.07f), postColor, postColor);
+        var postMesh = post.ToMesh("Sign Post");
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var position = new Vector3(side * (hw + SIGN_OUTSIDE), ground, z);
+            kit.Prop(root, "Sign Post " + stretch.Label, position, postMesh, kit.Materials.Plain);
+            var sign = kit.Prop(root, "Sign " + stretch.Label, position + new Vector3(0f, SIGN_HEIGHT, 0f), SignMesh,
+                kit.Materials.Signs[stretch.Type], scale: new Vector3(SIGN_SIZE), castsShadow: false);
+            var bob = sign.AddComponent<Bobber>();
+            bob.Amplitude = 0.08f;
+            bob.Phase = stretch.Index * 0.37f + side * 0.25f;
+        }
     }
 }

@@ -15,7 +15,8 @@ public static class CoursePalette
     /// <summary>The sides of the course's blocks, down to the water.</summary>
     public static readonly Color Rock = Color.FromBytes(150, 132, 122);
 
-    public static readonly Color PitFloor = Color.FromBytes(122, 108, 104);
+    /// <summary>The floor of a pit or chasm: the stretch's colour in shadow, so the whole stretch reads as one.</summary>
+    public static Color FloorOf(AskedType type) => KitMeshWriter.Shade(Color.Lerp(Of(type), Rock, 0.35f), 0.55f);
 
     public static readonly Color Hurdle = Color.FromBytes(255, 250, 240);
 

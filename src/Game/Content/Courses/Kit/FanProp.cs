@@ -58,10 +58,10 @@ public static class FanProp
         wind.Shape.BoxSize = new Vector3(max.X - min.X, max.Y - min.Y, 1f);
         wind.StartSpeed = MinMax.Between(speed * 0.8f, speed * 1.2f);
         wind.StartLifetime = MinMax.Between(length / speed * 0.7f, length / speed);
-        wind.StartSize = MinMax.Between(0.12f, 0.3f);
-        wind.StartColor = MinMaxColor.Between(new Color(1f, 1f, 1f, 0.35f), new Color(0.85f, 0.95f, 1f, 0.7f));
-        wind.SizeOverLifetime = Curve.Linear(0f, 0.6f, 1f, 1.2f);
-        wind.RateOverTime = MathF.Min(90f, 4f * (max.X - min.X) * (max.Y - min.Y) / 4f);
+        wind.StartSize = MinMax.Between(0.2f, 0.45f);
+        wind.StartColor = MinMaxColor.Between(new Color(1f, 1f, 1f, 0.5f), new Color(0.8f, 0.93f, 1f, 0.85f));
+        wind.SizeOverLifetime = Curve.Linear(0f, 0.5f, 1f, 1.3f);
+        wind.RateOverTime = MathF.Min(140f, (max.X - min.X) * (max.Y - min.Y) * 1.5f);
         wind.MaxParticles = 400;
         wind.SimulationSpace = ParticleSimulationSpace.World;
         wind.Texture = kit.Art.Puff;

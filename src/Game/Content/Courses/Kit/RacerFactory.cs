@@ -1,18 +1,22 @@
-using ShiftRacer.Game.Movement;
+using ShiftRacer.Game.Content.Characters;
 using ShiftRacer.Game.Race;
 
 namespace ShiftRacer.Game.Content.Courses.Kit;
 
-/// <summary>Makes the racers a course places: detached characters, ready to be added to the level.</summary>
-public static class RacerFactory
+/// <summary>Makes the racers a course places, from the character templates: detached, ready to be added to the level.</summary>
+public sealed class RacerFactory
 {
-    /// <summary>The layer of the characters: their rays pass through each other and they do not collide.</summary>
-    public const int CHARACTER_LAYER = 8;
+    // One set of animation controllers for all the racers of a level.
+    private readonly CharacterKit _kit = new();
 
-    private static readonly Type[] Types = [typeof(RunMoving), typeof(JumpMoving), typeof(FlyMoving)];
+    /// <summary>The user's character, starting in its first moving type (running).</summary>
+    public Player Player() => CharacterTemplates.AddRacer<Player>(CharacterTemplates.Build(CharacterPalette.Player, _kit));
 
-    public static Player Player() => CharacterRig.Build<Player>("Player", CHARACTER_LAYER, 0, Types);
-
-    /// <summary>A rival in the look named <paramref name="look"/>.</summary>
-    public static Enemy Rival(string look, int number) => CharacterRig.Build<Enemy>("Rival " + number + " (" + look + ")", CHARACTER_LAYER, 0, Types);
+    /// <summary>A rival in the look named <paramref name="look"/> (as the level file gives it).</summary>
+    public Enemy Rival(string look, int number)
+    {
+        var rival = CharacterTemplates.AddRacer<Enemy>(CharacterTemplates.Build(CharacterPalette.Rival(look), _kit));
+        rival.GameObject.Name = "Rival " + number + " (" + rival.GameObject.Name + ")";
+        return rival;
+    }
 }

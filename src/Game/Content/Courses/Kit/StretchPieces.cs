@@ -157,7 +157,7 @@ public static class StretchPieces
     {
         var stretch = plan.Stretch;
         float floor = plan.GroundIn - stretch.Depth, far = plan.Z0 + stretch.Length;
-        kit.Ground(root, stretch.Label + " Floor", plan.Z0, far, floor, CoursePalette.PitFloor);
+        kit.Ground(root, stretch.Label + " Floor", plan.Z0, far, floor, CoursePalette.FloorOf(stretch.Type));
         string? tag = stretch.Depth <= kit.Figures.PogoClearance ? SceneObjectTags.SmallWall : null;
         kit.Block(root, stretch.Label + " Lip", new Vector3(-kit.HalfWidth, kit.Base, far), new Vector3(kit.HalfWidth, plan.GroundIn, plan.Z1),
             color, CoursePalette.Of(stretch.Type), kit.Materials.Hurdle, tag);
@@ -169,7 +169,7 @@ public static class StretchPieces
     {
         var stretch = plan.Stretch;
         float hw = kit.HalfWidth, y = plan.GroundIn, floor = y - stretch.Depth;
-        kit.Ground(root, stretch.Label + " Floor", plan.Z0, plan.Z1, floor, CoursePalette.PitFloor);
+        kit.Ground(root, stretch.Label + " Floor", plan.Z0, plan.Z1, floor, CoursePalette.FloorOf(stretch.Type));
         Edge(kit, root, plan);
 
         var min = new Vector3(-hw, floor, plan.Z0 - FAN_END_MARGIN);
@@ -178,6 +178,9 @@ public static class StretchPieces
         fan.ForwardResistancePower = stretch.Power;
         fan.GravityMultiplierRange = stretch.Bob;
 
+        // One big fan down in the chasm, blowing across it under the gliders, and one on each side.
+        float low = MathF.Min(floor + FanProp.RADIUS + 0.4f, y - 0.6f);
+        FanProp.Build(kit, root, "Fan", new Vector3(0f, low, plan.Z0 + 0.6f), low - floor);
         float hub = y + 1.2f;
         for (int side = -1; side <= 1; side += 2)
         {
