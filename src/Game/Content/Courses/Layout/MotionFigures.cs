@@ -134,7 +134,7 @@ public sealed record MotionFigures(float RunSpeed, float ClimbSpeed, float PogoS
     }
 
     /// <summary>
-    /// Height lost over the first metres of a glide off an edge, until its flight time reaches 1: the glider
+    /// Height lost over the first metres of a glide off an edge, until its flight has settled: the glider
     /// leaves the ground settled (on the ground its vertical blend is complete) at flight time 0, where its
     /// curves usually sink it faster, and gathers speed from its ground slide.
     /// </summary>
@@ -142,9 +142,11 @@ public sealed record MotionFigures(float RunSpeed, float ClimbSpeed, float PogoS
     {
         float flyTime = 0f, height = 0f;
         float forward = glide._forwardSpeed * glide._forwardCurve.Evaluate(0f);
+        float final = glide._forwardSpeed * glide._forwardCurve.Evaluate(float.MaxValue);
         float blend = Math.Clamp(STEP / glide._stabilisationTime, 0f, 1f);
         distance = 0f;
-        while (flyTime < 1f)
+        // Until the curves have reached their ends and the smoothed speed has nearly caught up with them.
+        while ((flyTime < 1f || MathF.Abs(final - forward) > 0.02f * MathF.Abs(final)) && flyTime < 50f)
         {
             flyTime += STEP / glide._jumpTime;
             height += (glide._gravity * glide._gravityCurve.Evaluate(flyTime) - GRAVITY * STEP) * STEP;
