@@ -25,11 +25,18 @@ public sealed class AutoplayBot : IEngineSystem
     /// <summary>Time spent on a result screen before going on.</summary>
     public const float NEXT_DELAY = 1f;
 
+    /// <summary>Seconds over which the bot's sense of the character's speed follows a change.</summary>
+    public const double SPEED_SMOOTHING = 0.25;
+
     /// <summary>After a refused switch the bot tries again this much later.</summary>
     public const float RETRY_DELAY = 0.1f;
 
-    /// <summary>How far ahead of the character, in seconds of its speed, the bot reads a sign as reached.</summary>
-    public const float LOOK_AHEAD_SECONDS = 0f;
+    /// <summary>
+    /// How long before the character leaves a sign's volume the bot asks for its type: late in the volume,
+    /// so that the old type (best for the stretch before) is kept as long as it can be, and early enough
+    /// that the switch is done inside the volume, which makes it perfect. Never before the volume.
+    /// </summary>
+    public float SwitchLeadSeconds { get; set; } = 0.1f;
 
     private readonly GameScreens _screens = new();
     private readonly CourseView _course = new();
@@ -45,6 +52,7 @@ public sealed class AutoplayBot : IEngineSystem
     private float _lastZ = float.NaN;
     private double _lastTime;
     private float _speedZ;
+    private int _actedSign = -1;
 
     public AutoplayBot(AutoplayMode mode = AutoplayMode.Smart) => Mode = mode;
 
@@ -96,6 +104,7 @@ public sealed class AutoplayBot : IEngineSystem
             _phaseSince = now;
             // A new level shows its title: the course is read afresh for it.
             if (phase == Phase.Title) _courseStale = true;
+            if (phase == Phase.Race) _actedSign = -1;
             if (phase != Phase.Race) _drop.Forget();
             _lastZ = float.NaN;
         }
@@ -181,9 +190,10 @@ public sealed class AutoplayBot : IEngineSystem
             BonusFlight(player, z);
             return;
         }
-        float ahead = MathF.Max(0f, _speedZ) * LOOK_AHEAD_SECONDS;
-        int asked = _course.AskedTypeAt(z + _course.Reach + ahead);
+        int asked = AskedType(z + _course.Reach, player.CurrentMovingType);
         if (asked < 0 || asked == player.CurrentMovingType || now < _retryAt) return;
+        // A character at a wall climbs it whatever is pressed: a person waits for the top.
+        if (player.MovementData.IsForwardWall) return;
         var types = player.MovingTypes;
         if (asked >= types.Count) return;
         var button = types[asked].ConnectedButton;
@@ -193,6 +203,29 @@ public sealed class AutoplayBot : IEngineSystem
         button.Button.Press();
         if (!button.Active) _retryAt = now + RETRY_DELAY;
     }
+
+    /// <summary>
+    /// The type to be in with the body's front at <paramref name="front"/>: the reached sign's once its
+    /// moment has come or once the character is in that type (and ever after, whatever the speed does),
+    /// else the one before.
+    /// </summary>
+    private int AskedType(float front, int current)
+    {
+        int sign = _course.SignAt(front);
+        if (sign < 0) return -1;
+        var span = _course.Signs[sign];
+        float actAt = MathF.Max(span.ZMin, span.ZMax - MathF.Max(0f, _speedZ) * SwitchLeadSeconds);
+        // Already in the asked type (a wall made it climb, say): the sign is done with. A hint on the
+        // screen (the tutorial, which holds the character at the sign) asks for the tap now.
+        if (sign <= _actedSign || front >= actAt || current == span.MovingType || HintShown)
+        {
+            _actedSign = Math.Max(_actedSign, sign);
+            return span.MovingType;
+        }
+        return sign > 0 ? _course.Signs[sign - 1].MovingType : -1;
+    }
+
+    private bool HintShown => _screens.Game._tutorialPanel is { ActiveInHierarchy: true };
 
     private void BonusFlight(Player player, float z)
     {
@@ -212,9 +245,16 @@ public sealed class AutoplayBot : IEngineSystem
         if (button.Active) _drop.Dropped(z);
     }
 
+    /// <summary>The character's speed along the course, smoothed over about <see cref="SPEED_SMOOTHING"/> s (a switch's still frame does not stop it).</summary>
     private void TrackSpeed(float z, double now)
     {
-        if (!float.IsNaN(_lastZ) && now > _lastTime) _speedZ = (float)((z - _lastZ) / (now - _lastTime));
+        if (!float.IsNaN(_lastZ) && now > _lastTime)
+        {
+            double dt = now - _lastTime;
+            float seen = (float)((z - _lastZ) / dt);
+            float k = (float)Math.Min(1, dt / SPEED_SMOOTHING);
+            _speedZ = float.IsFinite(seen) ? _speedZ + (seen - _speedZ) * k : _speedZ;
+        }
         _lastZ = z;
         _lastTime = now;
     }

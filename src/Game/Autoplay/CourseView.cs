@@ -103,13 +103,20 @@ public sealed class CourseView
     /// </summary>
     public int AskedTypeAt(float z)
     {
-        int asked = -1;
+        int sign = SignAt(z);
+        return sign < 0 ? -1 : _signs[sign].MovingType;
+    }
+
+    /// <summary>Index in <see cref="Signs"/> of the last sign whose volume begins at or before <paramref name="z"/>; -1 before the first.</summary>
+    public int SignAt(float z)
+    {
+        int found = -1;
         for (int i = 0; i < _signs.Count; i++)
         {
             if (_signs[i].ZMin > z) break;
-            asked = _signs[i].MovingType;
+            found = i;
         }
-        return asked;
+        return found;
     }
 
     /// <summary>Perfect switches awarded in this level so far: each one marks one obstacle.</summary>

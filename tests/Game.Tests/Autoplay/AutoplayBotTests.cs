@@ -1,6 +1,7 @@
 using System.Numerics;
 using ShiftRacer.Game.Autoplay;
 using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Race;
 using ShiftRacer.Game.Screens;
 using ShiftRacer.Game.Tests.Race;
 using ShiftRacer.Platform;
@@ -38,10 +39,12 @@ public sealed class AutoplayBotTests
         var level = world.PlayLevel();
 
         Assert.Equal(1, world.Bot!.Starts);
-        // The start type, then each sign's type once the body has reached the volume.
+        // The start type, then each sign's type late in its volume (the body's front past the middle):
+        // the type before is kept as long as it can be, and the switch is still made inside.
         Assert.Equal([RUN, POGO, RUN], asked.ConvertAll(a => a.Type));
-        Assert.InRange(asked[1].Z, 4f - world.Bot.Course.Reach - 0.3f, 8f);
-        Assert.InRange(asked[2].Z, 12f - world.Bot.Course.Reach - 0.3f, 14f);
+        float reach = world.Bot.Course.Reach;
+        Assert.InRange(asked[1].Z + reach, 6f, 8f);
+        Assert.InRange(asked[2].Z + reach, 13f, 14f);
         Assert.Equal(LevelOutcome.Victory, level.Result);
         Assert.Equal((1, 2, 6), (level.Place, level.Coins, level.CoinsAfterMultiplier));
         Assert.Equal((2, 0), (level.PerfectSwitches, level.RefusedSwitches));
@@ -84,6 +87,35 @@ public sealed class AutoplayBotTests
         Assert.Equal(RUN, typeAtFinish);
         Assert.Equal((LevelOutcome.Defeat, 2), (level.Result, level.Place));
         Assert.Equal((0, 0), (level.PerfectSwitches, level.RefusedSwitches));
+    }
+
+    [Fact]
+    public void In_the_tutorial_the_bot_taps_the_hinted_type_at_once_and_the_level_is_won()
+    {
+        Tutorial? teacher = null;
+        using var world = new BotWorld(tutorialPassed: false, course: (w, scene) =>
+        {
+            BotWorld.Sign(scene, POGO, 4f, 8f);
+            var holder = new GameObject("Tutorial");
+            teacher = holder.AddComponent<Tutorial>();
+            scene.Add(holder);
+        });
+        var player = world.World.Player;
+        float switchedAt = float.NaN;
+        world.Engine.AddSystem(new FrameProbe(() =>
+        {
+            if (player.CurrentMovingType == POGO && float.IsNaN(switchedAt)) switchedAt = player.ZPosition;
+        }));
+
+        var level = world.PlayLevel();
+
+        Assert.NotNull(teacher);
+        // The tutorial holds the character at the sign's near edge, far from where a race would switch,
+        // and the tap came there.
+        Assert.InRange(switchedAt + world.Bot!.Course.Reach, 4f, 5f);
+        Assert.Equal(1, world.Bot.SwitchPresses);
+        Assert.Equal((LevelOutcome.Victory, 1, 1, 0), (level.Result, level.Place, level.PerfectSwitches, level.RefusedSwitches));
+        Assert.Equal(0, world.Bot.Drops);
     }
 
     [Fact]

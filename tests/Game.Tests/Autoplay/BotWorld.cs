@@ -15,9 +15,9 @@ namespace ShiftRacer.Game.Tests.Autoplay;
 internal sealed class BotWorld : IDisposable
 {
     public BotWorld(AutoplayMode mode = AutoplayMode.Smart, IReadOnlyList<int>? bonusMultipliers = null, float bonusStripLength = 40f,
-        Action<GameFlowWorld, Scene>? course = null, bool withBot = true, double? levelTimeout = null)
+        Action<GameFlowWorld, Scene>? course = null, bool withBot = true, double? levelTimeout = null, bool tutorialPassed = true)
     {
-        World = new GameFlowWorld(bonusMultipliers: bonusMultipliers, bonusStripLength: bonusStripLength, course: course);
+        World = new GameFlowWorld(tutorialPassed, bonusMultipliers, bonusStripLength, course);
         if (withBot) Bot = Engine.AddSystem(new AutoplayBot(mode));
         Recorder = Engine.AddSystem(new RunRecorder { LevelLimit = 1, LevelTimeoutSeconds = levelTimeout });
     }
