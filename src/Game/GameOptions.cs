@@ -28,6 +28,12 @@ public sealed class GameOptions
     /// <summary>Content folder; null for the one shipped beside the executable.</summary>
     public string? ContentRoot { get; set; }
 
+    /// <summary>
+    /// Stand-in courses (a strip of ground and a finish) instead of the level files: for tests of the
+    /// game's frame that load levels without racing them.
+    /// </summary>
+    public bool PlaceholderLevels { get; set; }
+
     /// <summary>The platform log to write; null for a new one that writes to the standard error stream.</summary>
     public PlatformLog? Log { get; set; }
 }

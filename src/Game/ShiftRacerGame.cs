@@ -35,7 +35,7 @@ public sealed class ShiftRacerGame
         var config = Configs.Game.Get;
         if (Options.Debug) config.IsDebug = true;
 
-        GameScenes.AddTo(Engine.Scenes);
+        GameScenes.AddTo(Engine.Scenes, Options.PlaceholderLevels);
         Engine.GetOrAddSystem<HapticsSystem>().Enabled = Options.Haptics;
         Sdk = Engine.AddSystem(new AdsAnalyticsSdk(new SdkSettings
         {

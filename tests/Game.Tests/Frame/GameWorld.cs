@@ -22,6 +22,7 @@ public sealed class GameWorld : IDisposable
             ContentRoot = Path.Combine(AppContext.BaseDirectory, "Content"),
             Language = "English",
             Seed = 1,
+            PlaceholderLevels = true,
         };
         configure?.Invoke(options);
         Game = new ShiftRacerGame(options);

@@ -10,15 +10,15 @@ public static class GameScenes
 {
     public const int RACE_LEVEL_COUNT = 7;
 
-    public static void AddTo(SceneManager scenes)
+    public static void AddTo(SceneManager scenes, bool placeholderLevels = false)
     {
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.AddToBuild(new SceneDefinition("Boot", BootScene.Build));
         scenes.AddToBuild(new SceneDefinition("Splash", SplashScene.Build));
         scenes.AddToBuild(new SceneDefinition("Services", ServicesScene.Build));
         scenes.AddToBuild(new SceneDefinition("UI", UIScene.Build));
-        scenes.AddToBuild(new SceneDefinition("Tutorial", PlaceholderLevelScene.Build));
-        for (int k = 0; k < RACE_LEVEL_COUNT; k++)
-            scenes.AddToBuild(new SceneDefinition("Level " + (k + 1), PlaceholderLevelScene.Build));
+        scenes.AddToBuild(new SceneDefinition("Tutorial", placeholderLevels ? PlaceholderLevelScene.Build : LevelScene.Tutorial()));
+        for (int k = 1; k <= RACE_LEVEL_COUNT; k++)
+            scenes.AddToBuild(new SceneDefinition("Level " + k, placeholderLevels ? PlaceholderLevelScene.Build : LevelScene.Race(k)));
     }
 }

@@ -1,0 +1,24 @@
+using ShiftRacer.Game.Content.Courses;
+using ShiftRacer.Platform.Scenes;
+
+namespace ShiftRacer.Game.Content.Scenes;
+
+/// <summary>
+/// A level scene built from its level file: the tutorial from "tutorial", race level k from "level-k".
+/// A bad file fails the load with the reader's message (file, stretch, field).
+/// </summary>
+public static class LevelScene
+{
+    public const string TUTORIAL_FILE = "tutorial";
+
+    public static Action<Scene> Tutorial() => scene => Build(scene, TUTORIAL_FILE, tutorial: true);
+
+    /// <summary>Race level <paramref name="number"/>, counted from 1.</summary>
+    public static Action<Scene> Race(int number) => scene => Build(scene, "level-" + number, tutorial: false);
+
+    private static void Build(Scene scene, string file, bool tutorial)
+    {
+        var path = scene.Engine.Resources.GetFilePath(LevelFile.FOLDER + "/" + file);
+        CourseBuilder.Build(scene, LevelFile.Load(path), tutorial);
+    }
+}
