@@ -28,11 +28,11 @@ public sealed class CourseBuildTests
         Assert.Equal(12, scenes.SceneCountInBuildSettings);
         Assert.Equal("Tutorial", scenes.GetDefinition(EngineConstants.TUTORIAL_LEVEL_INDEX).Name);
         var files = new HashSet<string>(CourseFixture.LevelNames());
-        Assert.Contains(CourseScene.TUTORIAL_FILE, files);
+        Assert.Contains(LevelScene.TUTORIAL_FILE, files);
         for (int k = 0; k < GameScenes.RACE_LEVEL_COUNT; k++)
         {
             Assert.Equal("Level " + (k + 1), scenes.GetDefinition(EngineConstants.START_LEVEL_INDEX + k).Name);
-            Assert.Contains(CourseScene.RaceFile(k), files);
+            Assert.Contains("level-" + (k + 1), files);
         }
         Assert.Equal(GameScenes.RACE_LEVEL_COUNT + 1, files.Count);
     }
@@ -42,7 +42,7 @@ public sealed class CourseBuildTests
     public void Every_shipped_level_builds_with_finish_obstacles_coins_and_rising_bonus_strips(string name)
     {
         var level = CourseFixture.Load(name);
-        using var world = new CourseFixture(level, tutorial: name == CourseScene.TUTORIAL_FILE);
+        using var world = new CourseFixture(level, tutorial: name == LevelScene.TUTORIAL_FILE);
         var course = world.Course;
         var layout = course.Layout;
 

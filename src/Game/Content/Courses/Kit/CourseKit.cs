@@ -102,7 +102,10 @@ public sealed class CourseKit
         return obj;
     }
 
-    /// <summary>A box-shaped trigger volume carrying <typeparamref name="T"/>, with its forward axis along <paramref name="forward"/>.</summary>
+    /// <summary>
+    /// A box-shaped trigger volume carrying <typeparamref name="T"/> between two corners (world axes), with
+    /// its forward axis along <paramref name="forward"/>: +z, or straight up for the lifts.
+    /// </summary>
     public T Volume<T>(GameObject parent, string name, Vector3 min, Vector3 max, Vector3? forward = null) where T : Behaviour, new()
     {
         var obj = Child(parent, name, (min + max) / 2f);

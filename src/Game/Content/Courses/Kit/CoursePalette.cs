@@ -22,8 +22,6 @@ public static class CoursePalette
 
     public static readonly Color Metal = Color.FromBytes(92, 102, 118);
 
-    public static readonly Color Coin = Color.FromBytes(255, 200, 40);
-
     public static Color Of(AskedType type) => type switch
     {
         AskedType.Run => RaceArt.RunColor,

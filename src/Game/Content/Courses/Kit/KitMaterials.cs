@@ -21,8 +21,6 @@ public sealed class KitMaterials
         Plain = new Material { Name = "Plain" };
         Glow = new Material { Name = "Glow", Shading = ShadingModel.Unlit };
         Cloud = new Material { Name = "Cloud", Shading = ShadingModel.Unlit, Color = new Color(1f, 1f, 1f, 0.92f), Blend = BlendMode.Alpha };
-        Coin = new Material { Name = "Coin", Color = CoursePalette.Coin, Emission = new Color(0.28f, 0.2f, 0.02f) };
-        Wind = new Material { Name = "Wind", Texture = art.Puff };
         Signs = new Dictionary<AskedType, Material>
         {
             [AskedType.Run] = Sign(raceArt.RunIcon.Texture),
@@ -50,8 +48,6 @@ public sealed class KitMaterials
     public Material Glow { get; }
 
     public Material Cloud { get; }
-    public Material Coin { get; }
-    public Material Wind { get; }
 
     /// <summary>The floating sign of each type: its button's icon.</summary>
     public IReadOnlyDictionary<AskedType, Material> Signs { get; }
