@@ -1,0 +1,39 @@
+using ShiftRacer.Game.Movement;
+
+namespace ShiftRacer.Game.Content.Tuning;
+
+/// <summary>
+/// How the tuning file names a moving type ("run", "pogo", "glide", "finish"). The switching flags name
+/// the other type this way, and <see cref="CharacterTuning"/> turns the name into that type's index in the
+/// owner's <see cref="MovingType.OtherTypes"/>, which differs from owner to owner.
+/// </summary>
+public static class TypeName
+{
+    public const string Run = "run";
+    public const string Pogo = "pogo";
+    public const string Glide = "glide";
+    public const string Finish = "finish";
+
+    public static bool IsKnown(string name) => name is Run or Pogo or Glide or Finish;
+
+    /// <summary>The component class a name stands for.</summary>
+    public static Type ClassOf(string name) => name switch
+    {
+        Run => typeof(RunMoving),
+        Pogo => typeof(JumpMoving),
+        Glide => typeof(FlyMoving),
+        Finish => typeof(FinishMoving),
+        _ => throw new ArgumentException($"'{name}' names no moving type; use {Run}, {Pogo}, {Glide} or {Finish}.", nameof(name)),
+    };
+
+    /// <summary>Index in <paramref name="others"/> of the type of exactly that class; -1 when the list has none.</summary>
+    public static int IndexIn(MovingType[] others, string name)
+    {
+        var type = ClassOf(name);
+        for (int i = 0; i < others.Length; i++)
+        {
+            if (others[i].GetType() == type) return i;
+        }
+        return -1;
+    }
+}
