@@ -39,7 +39,8 @@ if (args[0] == "summary")
     Console.WriteLine($"{n} levels, {won} won, {n - won} lost");
     Console.WriteLine(string.Create(inv, $"{simulated:0.0} simulated s in {wall:0.00} wall s: {simulated / wall:0} simulated s per wall s ({run.GetProperty("frames").GetInt64()} frames)"));
     Console.WriteLine("update ms " + Timing(run, "updateMs") + (run.TryGetProperty("drawMs", out _) ? "; draw ms " + Timing(run, "drawMs") : "") +
-        (run.TryGetProperty("frameMs", out _) ? "; frame ms " + Timing(run, "frameMs") : ""));
+        (run.TryGetProperty("frameMs", out _) ? "; frame ms " + Timing(run, "frameMs") : "") +
+        (run.TryGetProperty("racingFrameMs", out _) ? "; racing frame ms " + Timing(run, "racingFrameMs") : ""));
     var gc = run.GetProperty("gcCounts");
     Console.WriteLine(string.Create(inv, $"allocated {run.GetProperty("allocatedBytesPerRacingFrame").GetDouble():0.0} B per racing frame over {run.GetProperty("racingFramesMeasured").GetInt64()} frames; " +
         $"collections {string.Join("/", gc.EnumerateObject().Select(g => g.Value.GetInt32()))} (gen 0/1/2); peak working set {run.GetProperty("peakWorkingSetBytes").GetInt64() / 1048576.0:0} MB"));

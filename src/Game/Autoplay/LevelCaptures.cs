@@ -4,7 +4,7 @@ namespace ShiftRacer.Game.Autoplay;
 
 /// <summary>
 /// Picks the frames worth keeping from each race: shortly after the start, when the player is half-way
-/// to the finish line, and in the bonus flight. A host that can take pictures listens to
+/// to the finish line, and in the bonus flight (a moment after it has left the finish platform). A host that can take pictures listens to
 /// <see cref="Wanted"/> and saves the frame under the given name.
 /// </summary>
 public sealed class LevelCaptures
@@ -12,8 +12,8 @@ public sealed class LevelCaptures
     /// <summary>Seconds after the start tap: the game camera has settled on the racers.</summary>
     public const double START_SECONDS = 1;
 
-    /// <summary>Seconds after crossing the finish line: the character has taken off over the bonus area.</summary>
-    public const double BONUS_SECONDS = 1.2;
+    /// <summary>Seconds in the air past the finish line: the glide over the bonus area has begun.</summary>
+    public const double BONUS_SECONDS = 0.6;
 
     private string _prefix = "";
     private bool _start;
@@ -32,18 +32,21 @@ public sealed class LevelCaptures
 
     /// <summary>
     /// Once per racing frame: seconds since the start, the player's progress from the start line (0) to
-    /// the finish line (1), and seconds since it crossed the line (negative before).
+    /// the finish line (1), and seconds it has been in the air past the line (negative while it is not).
+    /// True when a frame was asked for.
     /// </summary>
-    public void Update(double sinceStart, float progress, double sinceFinish)
+    public bool Update(double sinceStart, float progress, double flying)
     {
-        if (!_start && sinceStart >= START_SECONDS) Take(ref _start, "start");
-        if (!_mid && progress >= 0.5f && sinceFinish < 0) Take(ref _mid, "mid");
-        if (!_bonus && sinceFinish >= BONUS_SECONDS) Take(ref _bonus, "bonus");
+        if (!_start && sinceStart >= START_SECONDS) return Take(ref _start, "start");
+        if (!_mid && progress >= 0.5f && progress < 1f) return Take(ref _mid, "mid");
+        if (!_bonus && flying >= BONUS_SECONDS) return Take(ref _bonus, "bonus");
+        return false;
     }
 
-    private void Take(ref bool taken, string moment)
+    private bool Take(ref bool taken, string moment)
     {
         taken = true;
         Wanted?.Invoke(_prefix + moment + ".png");
+        return true;
     }
 }

@@ -28,6 +28,7 @@ public sealed class RunRecorder : IEngineSystem
     private readonly TimeHistogram _update = new();
     private readonly TimeHistogram _draw = new();
     private readonly TimeHistogram _frame = new();
+    private readonly TimeHistogram _racingFrame = new();
     private readonly Stopwatch _wall = new();
     private Engine? _engine;
     private TimeSpan _processAge;
@@ -36,7 +37,8 @@ public sealed class RunRecorder : IEngineSystem
     private double _raceStart;
     private int _raceBuildIndex;
     private float _startZ;
-    private double _finishCrossed;
+    private double _airborneSince;
+    private int _unmeasuredFrames;
     private int _racingCoins;
     private int _racingFramesThisLevel;
     private double _levelSince;
@@ -117,7 +119,7 @@ public sealed class RunRecorder : IEngineSystem
         _inRace = true;
         _raceStart = now;
         _raceBuildIndex = Services.Scene?.BuildIndex ?? engine.Scenes.ActiveScene?.BuildIndex ?? -1;
-        _finishCrossed = double.NaN;
+        _airborneSince = double.NaN;
         _racingFramesThisLevel = 0;
         _racingCoins = PickedUpCoins;
         _course.Read(engine);
@@ -133,11 +135,15 @@ public sealed class RunRecorder : IEngineSystem
         var player = _course.Player;
         if (player == null || player.IsDestroyed) return;
         float z = player.ZPosition;
-        if (double.IsNaN(_finishCrossed) && z > _course.FinishZ) _finishCrossed = now;
+        bool past = z > _course.FinishZ;
+        if (!past || player.MovementData.IsGround) _airborneSince = double.NaN;
+        else if (double.IsNaN(_airborneSince)) _airborneSince = now;
         if (Captures == null) return;
         float length = _course.FinishZ - _startZ;
         float progress = float.IsFinite(length) && length > 0f ? (z - _startZ) / length : 0f;
-        Captures.Update(now - _raceStart, progress, double.IsNaN(_finishCrossed) ? -1 : now - _finishCrossed);
+        // A capture reads the whole picture back: its frame and the next are left out of the allocation figure.
+        if (Captures.Update(now - _raceStart, past ? 1f : progress, double.IsNaN(_airborneSince) ? -1 : now - _airborneSince))
+            _unmeasuredFrames = 2;
     }
 
     private void EndRace(Engine engine, double now)
@@ -190,13 +196,19 @@ public sealed class RunRecorder : IEngineSystem
     {
         Frames++;
         long now = Stopwatch.GetTimestamp();
-        if (MeasuresDrawing && _lastFrameEnd != 0) _frame.Add(Stopwatch.GetElapsedTime(_lastFrameEnd, now).TotalMilliseconds);
+        if (MeasuresDrawing && _lastFrameEnd != 0)
+        {
+            double interval = Stopwatch.GetElapsedTime(_lastFrameEnd, now).TotalMilliseconds;
+            _frame.Add(interval);
+            if (_frameRacing) _racingFrame.Add(interval);
+        }
         _lastFrameEnd = now;
         _update.Add(milliseconds - _drawThisFrame);
         _drawThisFrame = 0;
 
         long allocated = GC.GetAllocatedBytesForCurrentThread();
-        if (_frameRacing && _levels.Count >= WARM_UP_LEVELS && _racingFramesThisLevel > WARM_UP_FRAMES)
+        if (_unmeasuredFrames > 0) _unmeasuredFrames--;
+        else if (_frameRacing && _levels.Count >= WARM_UP_LEVELS && _racingFramesThisLevel > WARM_UP_FRAMES)
         {
             _racingBytes += allocated - _lastAllocated;
             _racingFrames++;
@@ -222,6 +234,7 @@ public sealed class RunRecorder : IEngineSystem
             UpdateMs = _update.Summary(),
             DrawMs = MeasuresDrawing ? _draw.Summary() : null,
             FrameMs = MeasuresDrawing ? _frame.Summary() : null,
+            RacingFrameMs = MeasuresDrawing ? _racingFrame.Summary() : null,
             AllocatedBytesPerRacingFrame = _racingFrames == 0 ? 0 : (double)_racingBytes / _racingFrames,
             RacingFramesMeasured = _racingFrames,
             GcCounts = gc,

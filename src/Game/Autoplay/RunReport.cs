@@ -20,6 +20,9 @@ public sealed record RunReport
     /// <summary>Wall time from one frame to the next, waits for the display included; only in the window.</summary>
     public TimingSummary? FrameMs { get; init; }
 
+    /// <summary>The same for the racing frames alone (no level loads or result screens); only in the window.</summary>
+    public TimingSummary? RacingFrameMs { get; init; }
+
     /// <summary>Bytes allocated per racing frame, over the frames measured after warm-up.</summary>
     public double AllocatedBytesPerRacingFrame { get; init; }
 

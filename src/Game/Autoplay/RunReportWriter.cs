@@ -29,6 +29,7 @@ public static class RunReportWriter
         WriteTiming(json, "updateMs", report.UpdateMs);
         if (report.DrawMs is TimingSummary draw) WriteTiming(json, "drawMs", draw);
         if (report.FrameMs is TimingSummary frame) WriteTiming(json, "frameMs", frame);
+        if (report.RacingFrameMs is TimingSummary racing) WriteTiming(json, "racingFrameMs", racing);
         json.WriteNumber("allocatedBytesPerRacingFrame", Math.Round(report.AllocatedBytesPerRacingFrame, 2));
         json.WriteNumber("racingFramesMeasured", report.RacingFramesMeasured);
         json.WriteStartObject("gcCounts");

@@ -60,11 +60,13 @@ public sealed class RunReportWriterTests
         var headless = Written(new RunReport());
         Assert.False(headless.TryGetProperty("drawMs", out _));
         Assert.False(headless.TryGetProperty("frameMs", out _));
+        Assert.False(headless.TryGetProperty("racingFrameMs", out _));
         Assert.False(headless.TryGetProperty("titleWallSeconds", out _));
         Assert.Equal(0, headless.GetProperty("levels").GetArrayLength());
 
-        var window = Written(new RunReport { DrawMs = new TimingSummary(3.5, 7.25), FrameMs = new TimingSummary(16.6, 17.9) });
+        var window = Written(new RunReport { DrawMs = new TimingSummary(3.5, 7.25), FrameMs = new TimingSummary(16.6, 17.9), RacingFrameMs = new TimingSummary(16.5, 17.1) });
         Assert.Equal(7.25, window.GetProperty("drawMs").GetProperty("p99").GetDouble());
         Assert.Equal(16.6, window.GetProperty("frameMs").GetProperty("median").GetDouble());
+        Assert.Equal(17.1, window.GetProperty("racingFrameMs").GetProperty("p99").GetDouble());
     }
 }
