@@ -1,7 +1,10 @@
 using System.Numerics;
+using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Movement;
 using ShiftRacer.Game.Race;
 using ShiftRacer.Game.Screens;
 using ShiftRacer.Platform;
+using ShiftRacer.Platform.Physics;
 using ShiftRacer.Platform.Scenes;
 using ShiftRacer.Platform.Sdk;
 using ShiftRacer.Platform.UI;
@@ -25,6 +28,15 @@ public sealed class AutoplayBot : IEngineSystem
     /// <summary>Time spent on a result screen before going on.</summary>
     public const float NEXT_DELAY = 1f;
 
+    /// <summary>Highest the bot leaves a glider from: higher up, the runner's fall would stun it.</summary>
+    public const float LEAVE_GLIDE_HEIGHT = 1.2f;
+
+    /// <summary>Highest point of a bounce the bot leaves the pogo from.</summary>
+    public const float LEAVE_BOUNCE_HEIGHT = 2.5f;
+
+    private const float LOOK_UP = 0.2f;
+    private const float LOOK_DOWN = 50f;
+
     /// <summary>Seconds over which the bot's sense of the character's speed follows a change.</summary>
     public const double SPEED_SMOOTHING = 0.25;
 
@@ -45,6 +57,7 @@ public sealed class AutoplayBot : IEngineSystem
     private Engine? _engine;
     private AdsAnalyticsSdk? _sdk;
     private UiSystem? _ui;
+    private PhysicsSystem? _physics;
     private bool _courseStale = true;
     private Phase _phase;
     private double _phaseSince;
@@ -194,6 +207,8 @@ public sealed class AutoplayBot : IEngineSystem
         if (asked < 0 || asked == player.CurrentMovingType || now < _retryAt) return;
         // A character at a wall climbs it whatever is pressed: a person waits for the top.
         if (player.MovementData.IsForwardWall) return;
+        // Off a glider or out of a bounce only near the ground: a long fall stuns a runner.
+        if (!NearEnoughToLeave(player)) return;
         var types = player.MovingTypes;
         if (asked >= types.Count) return;
         var button = types[asked].ConnectedButton;
@@ -223,6 +238,24 @@ public sealed class AutoplayBot : IEngineSystem
             return span.MovingType;
         }
         return sign > 0 ? _course.Signs[sign - 1].MovingType : -1;
+    }
+
+    private bool NearEnoughToLeave(Player player)
+    {
+        int current = player.CurrentMovingType;
+        if (current < 0) return true;
+        var type = player.MovingTypes[current];
+        float limit = type is FlyMoving ? LEAVE_GLIDE_HEIGHT : type is JumpMoving ? LEAVE_BOUNCE_HEIGHT : float.PositiveInfinity;
+        return float.IsPositiveInfinity(limit) || HeightOverGround(player) <= limit;
+    }
+
+    /// <summary>How far the ground lies below the character, as a player judges it by eye; far when there is none below.</summary>
+    private float HeightOverGround(Player player)
+    {
+        _physics ??= _engine!.GetSystem<PhysicsSystem>();
+        if (_physics == null) return 0f;
+        var from = player.Node.Position + Vector3.UnitY * LOOK_UP;
+        return _physics.Raycast(from, -Vector3.UnitY, LOOK_DOWN, Configs.Game.Get.GroundMask, out var hit) ? hit.Distance - LOOK_UP : LOOK_DOWN;
     }
 
     private bool HintShown => _screens.Game._tutorialPanel is { ActiveInHierarchy: true };
