@@ -28,7 +28,6 @@ public static class CourseBuilder
         ArgumentNullException.ThrowIfNull(level);
         var engine = scene.Engine;
         int groundMask = Configs.Game.Get.GroundMask;
-        var layout = CourseLayout.Plan(level);
         CheckLooks(level);
 
         // The racers first: the course is sized by what their tuned moving types can do.
@@ -40,6 +39,7 @@ public static class CourseBuilder
         var types = TypeIndices.Of(player);
         var figures = MotionFigures.Of(player);
         CheckFits(level, figures);
+        var layout = CourseLayout.Plan(level, figures);
         var rivals = new List<Enemy>(level.Rivals.Count);
         for (int i = 0; i < level.Rivals.Count; i++)
         {

@@ -20,7 +20,7 @@ public sealed class Stretch
     /// <summary>The moving type this stretch asks for (the kind's own unless the file says otherwise).</summary>
     public AskedType Type { get; set; }
 
-    /// <summary>Length along the course: ground, pit, lower ground, belt or chasm, by kind.</summary>
+    /// <summary>Length along the course: ground, pit, lower ground, belt or chasm, by kind (0 for a drop: as far as the glide carries).</summary>
     public float Length { get; set; }
 
     /// <summary>Rise of a wall, drop of a cliff, or height of the hurdles.</summary>
@@ -35,7 +35,7 @@ public sealed class Stretch
     /// <summary>Number of hurdles.</summary>
     public int Count { get; set; }
 
-    /// <summary>Distance between hurdles.</summary>
+    /// <summary>Distance between hurdles (0: one bounce of the pogo).</summary>
     public float Spacing { get; set; }
 
     /// <summary>Push speed of an elevator (units per second).</summary>

@@ -28,6 +28,12 @@ public static class StretchSchema
 
     public const int MAX_COINS = 30;
 
+    /// <summary>
+    /// The default of a size the racers decide when the file leaves it out: a drop's lower ground is as
+    /// long as the glide carries, hurdles stand a bounce apart (see <see cref="Layout.CourseLayout.Plan"/>).
+    /// </summary>
+    public const float SIZED_BY_RACERS = 0f;
+
     private static readonly FieldRule CoinsRule = FieldRule.Whole(Coins, false, 0, MAX_COINS);
     private static readonly FieldRule ChanceRule = FieldRule.Optional(Chance, 0f, 100f, -1f);
 
@@ -39,10 +45,10 @@ public static class StretchSchema
         [StretchKind.SmallWall] =
         [
             FieldRule.Needed(Height, 0.3f, 2f), FieldRule.Whole(Count, false, 1, 10, 3),
-            FieldRule.Optional(Spacing, 3f, 15f, 6f),
+            FieldRule.Optional(Spacing, 3f, 15f, SIZED_BY_RACERS),
         ],
         [StretchKind.Gap] = [FieldRule.Needed(Length, 2f, 16f), FieldRule.Optional(Depth, 0.8f, 4f, 1.2f)],
-        [StretchKind.Drop] = [FieldRule.Needed(Height, 2f, 30f), FieldRule.Optional(Length, 8f, 80f, 24f)],
+        [StretchKind.Drop] = [FieldRule.Needed(Height, 2f, 30f), FieldRule.Optional(Length, 8f, 80f, SIZED_BY_RACERS)],
         [StretchKind.Slope] = [FieldRule.Needed(Angle, -30f, 30f), FieldRule.Needed(Length, 4f, 60f)],
         [StretchKind.Fan] =
         [

@@ -19,8 +19,9 @@ internal sealed class CourseRun : IDisposable
     private const float BODY_RADIUS = 0.4f;
     private const float LINE_REACH = 0.6f;
 
-    /// <summary>Height over the ground below which the player leaves the glider or the pogo.</summary>
+    /// <summary>Heights over the ground below which the player leaves the glider, or the pogo.</summary>
     private const float LANDING_HEIGHT = 1.2f;
+    private const float BOUNCE_HEIGHT = 2.5f;
 
     /// <summary>A rival that stopped at the line stands within a step's run of where the player's body touches it.</summary>
     private const float RIVAL_TOLERANCE = 0.2f;
@@ -129,8 +130,13 @@ internal sealed class CourseRun : IDisposable
         {
             if (obstacle.GetType() != typeof(Obstacle) || !Inside(obstacle, position)) continue;
             if (Player.CurrentMovingType == obstacle.MovingType) return;
-            // Off the glider or the pogo only near the ground, as a player would: a long fall stuns a runner.
-            if (Player.CurrentMovingType >= 0 && types[Player.CurrentMovingType] is FlyMoving or JumpMoving && HeightOverGround(position) > LANDING_HEIGHT) return;
+            // Off the glider, or a high bounce, only near the ground, as a player would: a long fall stuns a runner.
+            if (Player.CurrentMovingType >= 0)
+            {
+                var current = types[Player.CurrentMovingType];
+                float height = current is FlyMoving ? LANDING_HEIGHT : current is JumpMoving ? BOUNCE_HEIGHT : float.PositiveInfinity;
+                if (HeightOverGround(position) > height) return;
+            }
             var button = types[obstacle.MovingType].ConnectedButton;
             if (button != null && button.Button.Interactable) button.Button.Press();
             return;

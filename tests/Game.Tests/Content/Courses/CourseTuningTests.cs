@@ -35,8 +35,9 @@ public sealed class CourseTuningTests
         var config = new GameConfig();
         float wallRays = config.ForwardWallCheckHeight;
         var f = Figures;
-        foreach (var s in level.Stretches)
+        foreach (var plan in CourseLayout.Plan(level, f).Plans)
         {
+            var s = plan.Stretch;
             string at = $"{name}, {s.Label}";
             switch (s.Kind)
             {
@@ -48,12 +49,12 @@ public sealed class CourseTuningTests
                     break;
                 case StretchKind.SmallWall:
                     Assert.True(s.Height <= f.PogoClearance, $"{at}: {s.Height} m hurdles are taller than the pogo clears.");
-                    Assert.True(s.Spacing >= f.PogoBounce * 0.8f, $"{at}: hurdles {s.Spacing} m apart leave no room for a bounce.");
+                    Assert.True(plan.Spacing >= f.PogoBounce * 0.8f, $"{at}: hurdles {plan.Spacing} m apart leave no room for a bounce.");
                     break;
                 case StretchKind.Drop:
                     float reach = f.GlideReach(s.Height);
-                    Assert.True(s.Length >= reach - 2f && s.Length <= reach + 6f,
-                        $"{at}: the glide from {s.Height} m carries {reach:0.0} m, the lower ground is {s.Length} m long.");
+                    Assert.True(plan.Length >= reach - 2f && plan.Length <= reach + 6f,
+                        $"{at}: the glide from {s.Height} m carries {reach:0.0} m, the lower ground is {plan.Length} m long.");
                     break;
                 case StretchKind.Fan:
                     Assert.True(s.Length > f.PogoBounce * 2f, $"{at}: a {s.Length} m chasm is short enough to bounce across.");

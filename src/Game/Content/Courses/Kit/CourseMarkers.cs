@@ -61,7 +61,7 @@ public static class CourseMarkers
             // away: the next type is asked for once they are down.
             StretchKind.Drop => MIN_LEAD,
             StretchKind.Slope when previous.Stretch.Angle < 0f => MIN_LEAD,
-            StretchKind.SmallWall => previous.Stretch.Spacing / 2f - CourseLayout.HURDLE_DEPTH - 0.3f,
+            StretchKind.SmallWall => previous.Spacing / 2f - CourseLayout.HURDLE_DEPTH - 0.3f,
             _ => OBSTACLE_LEAD,
         };
         return MathF.Min(lead, room);

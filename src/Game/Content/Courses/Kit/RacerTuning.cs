@@ -32,14 +32,14 @@ public static class RacerTuning
 
     private static void Run(RunMoving run, RaceArt art)
     {
-        run._forwardSpeed = 8f;
+        run._forwardSpeed = 7f;
         run._limbSpeed = 4.5f;
         run._climbingSpeed = 2.5f;
         // Off an edge the runner keeps a little of its speed: it drops, it does not fly.
         run._fallForwardSpeedCurve = Polyline((0f, 1f), (1f, 0.3f));
         run._fallForwardSpeedTime = 0.4f;
         run._fallTimeForLimbing = new Vector2(0.7f, 1.1f);
-        run._limbingSpeedDown = 0.6f;
+        run._limbingSpeedDown = 0.5f;
         run.SmallWallClimbing = true;
         run.GroundWait = false;
         run.ButtonIcon = art.RunIcon;
@@ -48,13 +48,13 @@ public static class RacerTuning
 
     private static void Jump(JumpMoving jump, RaceArt art)
     {
-        jump._forwardSpeed = 6.5f;
-        jump._jumpSpeed = 7f;
-        jump._jumpTime = 0.55f;
+        jump._forwardSpeed = 5.8f;
+        jump._jumpSpeed = 6.8f;
+        jump._jumpTime = 0.58f;
         // Fast off the ground, slowing to the top; then falling faster and faster to the next touch.
         jump._jumpCurve = Polyline((0f, 1f), (1f, 0f));
         jump._fallCurve = Polyline((0f, 0f), (1f, 1f), (2f, 1.5f));
-        jump._normalMultiplier = 3.5f;
+        jump._normalMultiplier = 5f;
         // It bounces over low walls instead of climbing them.
         jump.SmallWallClimbing = false;
         jump.GroundWait = false;
@@ -66,7 +66,7 @@ public static class RacerTuning
 
     private static void Fly(FlyMoving fly, RaceArt art)
     {
-        fly._forwardSpeed = 12f;
+        fly._forwardSpeed = 11f;
         fly._gravity = 10f;
         fly._jumpTime = 0.5f;
         fly._stabilisationTime = 0.35f;
@@ -86,10 +86,10 @@ public static class RacerTuning
     {
         rival._minSpeedMultiplier = 0.85f;
         rival._maxSpeedMultiplier = 1.2f;
-        rival._speedCurve = Polyline((-1f, 1f), (1f, 1f));
+        rival._speedCurve = Polyline((-1f, 0.5f), (0f, 0.5f), (1f, 0.1f));
         rival._distanceDelta = 12f;
-        rival._nearFinishSpeedCurve = Polyline((0f, 1f), (1f, 0.8f));
-        rival._finishDistance = 12f;
+        rival._nearFinishSpeedCurve = Polyline((0f, 1f), (1f, 0.85f));
+        rival._finishDistance = 15f;
         rival._changeMovingTypeDelay = new Vector2(0.15f, 0.4f);
     }
 

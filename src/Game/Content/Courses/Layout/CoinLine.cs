@@ -113,7 +113,7 @@ public static class CoinLine
         {
             int hurdle = i % stretch.Count;
             bool over = i < stretch.Count;
-            float z = CourseLayout.HurdleZ(plan, hurdle) + CourseLayout.HURDLE_DEPTH / 2f + (over ? 0f : stretch.Spacing / 2f);
+            float z = CourseLayout.HurdleZ(plan, hurdle) + CourseLayout.HURDLE_DEPTH / 2f + (over ? 0f : plan.Spacing / 2f);
             float y = plan.GroundIn + (over ? MathF.Max(stretch.Height + 0.6f, figures.PogoApex * ARC_SHARE) + 0.4f : RUN_HEIGHT + 0.4f);
             points[i] = new Vector3(0f, y, z);
         }

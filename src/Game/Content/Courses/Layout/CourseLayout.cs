@@ -78,16 +78,23 @@ public sealed class CourseLayout
 
     public float WaterLevel => Lowest - WATER_BELOW;
 
-    /// <summary>Lays the stretches one after the other from z = 0.</summary>
-    public static CourseLayout Plan(LevelFile level)
+    /// <summary>Room left on a drop's lower ground beyond where the glide comes down, when the file leaves the length to the racers.</summary>
+    public const float DROP_LANDING_ROOM = 2f;
+
+    /// <summary>
+    /// Lays the stretches one after the other from z = 0. Sizes a file leaves out are the racers' own: a
+    /// drop's lower ground is as long as the glide carries, hurdles stand one bounce apart.
+    /// </summary>
+    public static CourseLayout Plan(LevelFile level, MotionFigures figures)
     {
         var plans = new List<StretchPlan>(level.Stretches.Count);
         float z = 0f, y = 0f;
         foreach (var stretch in level.Stretches)
         {
-            float length = LengthOf(stretch);
+            float spacing = stretch.Kind == StretchKind.SmallWall ? SpacingOf(stretch, figures) : 0f;
+            float length = LengthOf(stretch, figures, spacing);
             float after = y + RiseOf(stretch);
-            plans.Add(new StretchPlan(stretch, z, z + length, y, after));
+            plans.Add(new StretchPlan(stretch, z, z + length, y, after, spacing));
             z += length;
             y = after;
         }
@@ -95,12 +102,16 @@ public sealed class CourseLayout
     }
 
     /// <summary>Length along the course of everything the stretch lays, its closing lip included.</summary>
-    public static float LengthOf(Stretch stretch) => stretch.Kind switch
+    public static float LengthOf(Stretch stretch, MotionFigures figures, float spacing) => stretch.Kind switch
     {
-        StretchKind.SmallWall => stretch.Count * stretch.Spacing,
+        StretchKind.SmallWall => stretch.Count * spacing,
         StretchKind.Gap => stretch.Length + GAP_LIP,
+        StretchKind.Drop when stretch.Length <= 0f => MathF.Ceiling(figures.GlideReach(stretch.Height) + DROP_LANDING_ROOM),
         _ => stretch.Length,
     };
+
+    public static float SpacingOf(Stretch stretch, MotionFigures figures) =>
+        stretch.Spacing > 0f ? stretch.Spacing : MathF.Round(figures.PogoBounce * 2f) / 2f;
 
     /// <summary>Change of ground height from the stretch's start to its end.</summary>
     public static float RiseOf(Stretch stretch) => stretch.Kind switch
@@ -127,5 +138,5 @@ public sealed class CourseLayout
     /// Hurdle <paramref name="i"/> of a small-wall stretch: its near face along the course. The first one
     /// stands half a spacing in, so the stretch's obstacle gives time to switch before it.
     /// </summary>
-    public static float HurdleZ(StretchPlan plan, int i) => plan.Z0 + plan.Stretch.Spacing * (i + 0.5f);
+    public static float HurdleZ(StretchPlan plan, int i) => plan.Z0 + plan.Spacing * (i + 0.5f);
 }
