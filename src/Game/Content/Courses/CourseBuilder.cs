@@ -3,7 +3,6 @@ using System.Numerics;
 using ShiftRacer.Game.Content.Courses.Kit;
 using ShiftRacer.Game.Content.Courses.Layout;
 using ShiftRacer.Game.Content.Courses.World;
-using ShiftRacer.Game.Content.Race;
 using ShiftRacer.Game.Content.Race.Cameras;
 using ShiftRacer.Game.Content.Race.Coins;
 using ShiftRacer.Game.Frame;
@@ -31,10 +30,8 @@ public static class CourseBuilder
         CheckLooks(level);
 
         // The racers first: the course is sized by what their tuned moving types can do.
-        var raceArt = RaceArt.For(engine);
-        var factory = new RacerFactory();
+        var factory = new RacerFactory(engine);
         var player = factory.Player();
-        RacerTuning.Apply(player, raceArt);
         GiveHints(player, level.Hints);
         var types = TypeIndices.Of(player);
         var figures = MotionFigures.Of(player);
@@ -46,7 +43,6 @@ public static class CourseBuilder
             var looks = level.Rivals.Looks;
             var look = looks.Count > 0 ? looks[i % looks.Count] : Characters.CharacterPalette.Rivals[i % Characters.CharacterPalette.Rivals.Count].Name;
             var rival = factory.Rival(look, i + 1);
-            RacerTuning.Apply(rival, raceArt);
             CourseRacers.Pace(rival, level.Rivals);
             if (TypeIndices.Of(rival) != types)
                 throw new InvalidOperationException($"{level.FileName}: rival '{rival.Name}' lists its moving types in another order than the player.");

@@ -238,7 +238,7 @@ internal sealed class LevelFileReader
         if (!element.TryGetProperty("count", out _)) throw Error(Rivals + ".count", "is missing");
         rivals.Count = (int)RequiredWhole(element, "count", Rivals + ".", 0, 5);
         rivals.Chance = OptionalNumber(element, "chance", Rivals + ".", 0f, 100f, rivals.Chance);
-        rivals.CatchUpDistance = OptionalNumber(element, "catchUp", Rivals + ".", 2f, 60f, rivals.CatchUpDistance);
+        if (element.TryGetProperty("catchUp", out _)) rivals.CatchUpDistance = OptionalNumber(element, "catchUp", Rivals + ".", 2f, 60f, 0f);
 
         if (element.TryGetProperty("looks", out var looks))
         {

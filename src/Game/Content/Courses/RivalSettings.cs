@@ -1,6 +1,9 @@
 namespace ShiftRacer.Game.Content.Courses;
 
-/// <summary>The rivals of a level: how many, how they look, how they pace themselves and how often they read the course right.</summary>
+/// <summary>
+/// The rivals of a level: how many, how they look, how often they read the course right, and the pacing
+/// the level sets on top of the tuning asset's (null: the asset's value stands).
+/// </summary>
 public sealed class RivalSettings
 {
     public int Count { get; set; }
@@ -12,16 +15,16 @@ public sealed class RivalSettings
     public float Chance { get; set; } = 60f;
 
     /// <summary>Speed multiplier when far ahead of the player.</summary>
-    public float SlowestPace { get; set; } = 0.85f;
+    public float? SlowestPace { get; set; }
 
     /// <summary>Speed multiplier when far behind the player.</summary>
-    public float FastestPace { get; set; } = 1.2f;
+    public float? FastestPace { get; set; }
 
     /// <summary>Width along z of the catch-up zone around the player.</summary>
-    public float CatchUpDistance { get; set; } = 12f;
+    public float? CatchUpDistance { get; set; }
 
     /// <summary>Bounds in seconds of a rival's reaction before a switch.</summary>
-    public float ReactionMin { get; set; } = 0.1f;
+    public float? ReactionMin { get; set; }
 
-    public float ReactionMax { get; set; } = 0.45f;
+    public float? ReactionMax { get; set; }
 }

@@ -4,6 +4,7 @@ using ShiftRacer.Game.Content.Courses.Layout;
 using ShiftRacer.Game.Content.Race;
 using ShiftRacer.Game.Frame;
 using ShiftRacer.Game.Movement;
+using ShiftRacer.Platform.Resources;
 
 namespace ShiftRacer.Game.Tests.Courses;
 
@@ -22,8 +23,7 @@ public sealed class CourseTuningTests
 
     private static MotionFigures TunedFigures()
     {
-        var player = new RacerFactory().Player();
-        RacerTuning.Apply(player, new RaceArt());
+        var player = new RacerFactory(new ResourceStore(CourseFixture.ContentRoot), new RaceArt()).Player();
         return MotionFigures.Of(player);
     }
 

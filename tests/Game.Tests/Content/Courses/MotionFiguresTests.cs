@@ -5,6 +5,7 @@ using ShiftRacer.Game.Content.Courses.Layout;
 using ShiftRacer.Game.Content.Race;
 using ShiftRacer.Game.Movement;
 using ShiftRacer.Game.Tests.Movement;
+using ShiftRacer.Platform.Resources;
 
 namespace ShiftRacer.Game.Tests.Courses;
 
@@ -21,9 +22,8 @@ public sealed class MotionFiguresTests : IDisposable
 
     private Character Racer(Vector3 position, int startType, out MotionFigures figures)
     {
-        var template = CharacterTemplates.Build(CharacterPalette.Player);
-        var character = CharacterTemplates.AddRacer<Character>(template, startType);
-        RacerTuning.Apply(character, new RaceArt());
+        var factory = new RacerFactory(new ResourceStore(CourseFixture.ContentRoot), new RaceArt());
+        var character = factory.Racer<Character>(CharacterPalette.Player, startType);
         figures = MotionFigures.Of(character);
         character.Node.Position = position;
         _world.Course.Scene.Add(character.GameObject);

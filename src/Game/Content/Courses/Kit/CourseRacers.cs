@@ -33,11 +33,12 @@ public static class CourseRacers
         character.Node.LocalRotation = Quaternion.Identity;
     }
 
+    /// <summary>The level's pacing on top of the tuning asset's: only what the level file gives.</summary>
     public static void Pace(Enemy rival, RivalSettings settings)
     {
-        rival._minSpeedMultiplier = settings.SlowestPace;
-        rival._maxSpeedMultiplier = settings.FastestPace;
-        rival._distanceDelta = settings.CatchUpDistance;
-        rival._changeMovingTypeDelay = new Vector2(settings.ReactionMin, settings.ReactionMax);
+        if (settings.SlowestPace is float slowest) rival._minSpeedMultiplier = slowest;
+        if (settings.FastestPace is float fastest) rival._maxSpeedMultiplier = fastest;
+        if (settings.CatchUpDistance is float distance) rival._distanceDelta = distance;
+        if (settings.ReactionMin is float min && settings.ReactionMax is float max) rival._changeMovingTypeDelay = new Vector2(min, max);
     }
 }
