@@ -16,9 +16,11 @@ namespace ShiftRacer.Game.Autoplay;
 /// frame's updates): the press on the title's start control (through its pointer-down trigger, only when
 /// nothing covers it), <see cref="Button.Press"/> on the moving buttons and on the result screens' next
 /// button. It never calls the game's rules. In the race it reads the signs ahead (the player's obstacle
-/// volumes and the type each asks for) and asks for that type on entering each one; over the bonus area
-/// it taps the running button when the drop lands on the strip with the highest multiplier. The idle
-/// mode only starts and goes on.
+/// volumes and the type each asks for) and asks for that type late in each volume, as a player who knows
+/// the course would: not while the character climbs a wall, and off a glider or a bounce only near the
+/// ground. Over the bonus area it taps the running button when the drop lands on the strip with the
+/// highest multiplier (left alone, the glide carries on to where it comes down). The idle mode only
+/// starts and goes on.
 /// </summary>
 public sealed class AutoplayBot : IEngineSystem
 {
@@ -34,14 +36,15 @@ public sealed class AutoplayBot : IEngineSystem
     /// <summary>Highest point of a bounce the bot leaves the pogo from.</summary>
     public const float LEAVE_BOUNCE_HEIGHT = 2.5f;
 
-    private const float LOOK_UP = 0.2f;
-    private const float LOOK_DOWN = 50f;
-
     /// <summary>Seconds over which the bot's sense of the character's speed follows a change.</summary>
     public const double SPEED_SMOOTHING = 0.25;
 
     /// <summary>After a refused switch the bot tries again this much later.</summary>
     public const float RETRY_DELAY = 0.1f;
+
+    // The eye's ray for the height over the ground: from a little above the feet, this far down.
+    private const float LOOK_UP = 0.2f;
+    private const float LOOK_DOWN = 50f;
 
     /// <summary>
     /// How long before the character leaves a sign's volume the bot asks for its type: late in the volume,
@@ -81,7 +84,7 @@ public sealed class AutoplayBot : IEngineSystem
     /// <summary>Presses on moving buttons, accepted or not.</summary>
     public int SwitchPresses { get; private set; }
 
-    /// <summary>Drops out of the bonus glide.</summary>
+    /// <summary>Taps on the running button in the bonus glide.</summary>
     public int Drops { get; private set; }
 
     /// <summary>Presses on the result screens' next button.</summary>
