@@ -31,6 +31,8 @@ public sealed class RaylibHost : IGameHost
             }
         }
         int code = host.Run();
+        if (recorder?.Captures is LevelCaptures captures)
+            _output.WriteLine($"Captures: {captures.Asked} frames in {Path.GetFullPath(options.ScreenshotDir!)}.");
         if (options.Screenshot != null)
         {
             _output.WriteLine(string.Create(CultureInfo.InvariantCulture,

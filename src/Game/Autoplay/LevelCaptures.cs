@@ -23,6 +23,9 @@ public sealed class LevelCaptures
     /// <summary>Raised with a file name (a PNG, without a directory) for the frame being drawn now.</summary>
     public event Action<string>? Wanted;
 
+    /// <summary>Frames asked for so far.</summary>
+    public int Asked { get; private set; }
+
     /// <summary>A race begins; <paramref name="ordinal"/> counts the run's levels from 1.</summary>
     public void Begin(int ordinal, int buildIndex)
     {
@@ -46,6 +49,7 @@ public sealed class LevelCaptures
     private bool Take(ref bool taken, string moment)
     {
         taken = true;
+        Asked++;
         Wanted?.Invoke(_prefix + moment + ".png");
         return true;
     }

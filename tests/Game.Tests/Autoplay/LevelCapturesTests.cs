@@ -23,6 +23,7 @@ public sealed class LevelCapturesTests
         Assert.True(captures.Update(22, 1f, LevelCaptures.BONUS_SECONDS));
         Assert.False(captures.Update(23, 1f, 2));
         Assert.Equal(["003-level07-start.png", "003-level07-mid.png", "003-level07-bonus.png"], names);
+        Assert.Equal(3, captures.Asked);
 
         names.Clear();
         captures.Begin(4, 8);
