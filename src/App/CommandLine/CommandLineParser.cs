@@ -5,7 +5,7 @@ using ShiftRacer.Game.Autoplay;
 namespace ShiftRacer.App.CommandLine;
 
 /// <summary>
-/// Reads "--name value", "--name=value" and "--flag" arguments against a table of <see cref="OptionSpec"/>s;
+/// Reads "--name value", "--name=value" and "--flag" arguments against a table of <see cref="OptionDefinition"/>s;
 /// a new option is one more entry in <see cref="Default"/>. A later repetition of an option wins.
 /// </summary>
 public sealed class CommandLineParser
@@ -14,11 +14,11 @@ public sealed class CommandLineParser
     public const string RemoteConfigNone = "none";
     public const double DefaultHeadlessSeconds = 10;
 
-    private readonly List<OptionSpec> _specs;
+    private readonly List<OptionDefinition> _definitions;
 
-    public CommandLineParser(IEnumerable<OptionSpec> specs) => _specs = specs.ToList();
+    public CommandLineParser(IEnumerable<OptionDefinition> definitions) => _definitions = definitions.ToList();
 
-    public IReadOnlyList<OptionSpec> Specs => _specs;
+    public IReadOnlyList<OptionDefinition> Definitions => _definitions;
 
     public static CommandLineParser Default { get; } = new(
     [
@@ -56,24 +56,24 @@ public sealed class CommandLineParser
                 inlineValue = arg[(equals + 1)..];
             }
 
-            var spec = Find(name);
-            if (spec == null)
+            var option = Find(name);
+            if (option == null)
                 return Fail(options, arg.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{arg}'");
 
             string? value = null;
-            if (spec.TakesValue)
+            if (option.TakesValue)
             {
                 if (inlineValue != null) value = inlineValue;
                 else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
-                else if (!spec.ValueOptional) return Fail(options, $"{spec.Name} needs a value ({spec.ValueName})");
+                else if (!option.ValueOptional) return Fail(options, $"{option.Name} needs a value ({option.ValueName})");
             }
             else if (inlineValue != null)
             {
-                return Fail(options, $"{spec.Name} takes no value");
+                return Fail(options, $"{option.Name} takes no value");
             }
 
-            var error = spec.Apply(options, value);
-            if (error != null) return Fail(options, $"{spec.Name}: {error}");
+            var error = option.Apply(options, value);
+            if (error != null) return Fail(options, $"{option.Name}: {error}");
         }
         var conflict = Conflict(options);
         return conflict != null ? Fail(options, conflict) : new ParseResult(options, null);
@@ -95,18 +95,18 @@ public sealed class CommandLineParser
     {
         var text = new StringBuilder();
         text.Append("Usage: ").Append(ProgramName);
-        foreach (var spec in _specs) text.Append(" [").Append(spec.Usage).Append(']');
+        foreach (var option in _definitions) text.Append(" [").Append(option.Usage).Append(']');
         text.AppendLine().AppendLine();
-        int width = _specs.Max(s => s.Usage.Length) + 2;
-        foreach (var spec in _specs) text.Append("  ").Append(spec.Usage.PadRight(width)).AppendLine(spec.Help);
+        int width = _definitions.Max(s => s.Usage.Length) + 2;
+        foreach (var option in _definitions) text.Append("  ").Append(option.Usage.PadRight(width)).AppendLine(option.Help);
         return text.ToString();
     }
 
-    private OptionSpec? Find(string name)
+    private OptionDefinition? Find(string name)
     {
-        foreach (var spec in _specs)
+        foreach (var option in _definitions)
         {
-            if (spec.Name == name) return spec;
+            if (option.Name == name) return option;
         }
         return null;
     }

@@ -76,13 +76,13 @@ public sealed class CommandLineParserTests
     {
         var usage = CommandLineParser.Default.Usage();
         Assert.StartsWith("Usage: ShiftRacer [--headless] [--window WxH] [--fullscreen] [--screenshot FILE] [--data-dir DIR] [--seed N] [--language L] [--seconds S] [--frames N] [--remote-config FILE|none] [--debug] [--help]", usage);
-        foreach (var spec in CommandLineParser.Default.Specs) Assert.Contains("  " + spec.Usage + " ", usage);
+        foreach (var option in CommandLineParser.Default.Definitions) Assert.Contains("  " + option.Usage + " ", usage);
     }
 
     [Fact]
     public void A_new_option_is_one_more_entry_of_the_table()
     {
-        var parser = new CommandLineParser([.. CommandLineParser.Default.Specs, new OptionSpec("--mirror", null, "mirror the picture", (o, _) => { o.Debug = true; return null; })]);
+        var parser = new CommandLineParser([.. CommandLineParser.Default.Definitions, new OptionDefinition("--mirror", null, "mirror the picture", (o, _) => { o.Debug = true; return null; })]);
         Assert.True(parser.Parse(["--mirror"]).Options.Debug);
         Assert.Contains("[--mirror]", parser.Usage());
     }

@@ -5,7 +5,7 @@ namespace ShiftRacer.App.CommandLine;
 /// it is applied. <paramref name="Apply"/> receives the value (null for a flag, or for an optional value
 /// left out) and returns an error message for a bad value, or null.
 /// </summary>
-public sealed record OptionSpec(string Name, string? ValueName, string Help, Func<CommandLineOptions, string?, string?> Apply)
+public sealed record OptionDefinition(string Name, string? ValueName, string Help, Func<CommandLineOptions, string?, string?> Apply)
 {
     public bool TakesValue => ValueName != null;
 
