@@ -49,7 +49,11 @@ public abstract class Behaviour : Component
     public void StopAllRoutines()
     {
         if (_routines == null) return;
-        for (int i = 0; i < _routines.Count; i++) _routines[i].Stop();
+        // Stopping a routine takes it off this list, so walk it from the end.
+        for (int i = _routines.Count - 1; i >= 0; i--)
+        {
+            if (i < _routines.Count) _routines[i].Stop();
+        }
         _routines.Clear();
     }
 

@@ -82,7 +82,7 @@ internal static class Lifecycle
         if (obj.IsDestroyed) return;
         if (obj.IsLive) Deactivate(obj);
         DestroyTree(obj);
-        obj.Node.DetachFromParentForDestroy();
+        obj.Node.ReleaseForDestroy();
         obj.Scene?.RemoveRoot(obj);
     }
 

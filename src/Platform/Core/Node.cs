@@ -239,10 +239,23 @@ public sealed class Node
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
-    internal void DetachFromParentForDestroy()
+    /// <summary>
+    /// Cuts a destroyed subtree apart, children first, so that a lingering reference to one dead object
+    /// (a list of sources, a cached target) does not keep its whole former scene alive. Each node keeps
+    /// its last world pose as its own.
+    /// </summary>
+    internal void ReleaseForDestroy()
     {
+        for (int i = _children.Count - 1; i >= 0; i--) _children[i].ReleaseForDestroy();
+        var worldPos = Position;
+        var worldRot = Rotation;
+        var worldScale = LossyScale;
         Parent?._children.Remove(this);
         Parent = null;
+        _localPosition = worldPos;
+        _localRotation = worldRot;
+        _localScale = worldScale;
+        _dirty = true;
     }
 
     internal void CopyLocalPoseFrom(Node other)

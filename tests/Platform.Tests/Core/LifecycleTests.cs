@@ -114,6 +114,28 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void ADestroyedTreeIsCutApartAndKeepsItsLastWorldPoses()
+    {
+        var world = new TestWorld();
+        var root = world.Scene.CreateObject("root");
+        root.Node.Position = new System.Numerics.Vector3(10f, 0f, 0f);
+        var middle = world.Scene.CreateObject("middle");
+        middle.Node.SetParent(root.Node);
+        middle.Node.LocalPosition = new System.Numerics.Vector3(0f, 2f, 0f);
+        var leaf = world.Scene.CreateObject("leaf");
+        leaf.Node.SetParent(middle.Node);
+        leaf.Node.LocalPosition = new System.Numerics.Vector3(0f, 0f, 3f);
+        world.Engine.Destroy(root);
+        world.Host.Step();
+
+        // A reference kept to one dead object must not reach the rest of its former tree.
+        Assert.All(new[] { root, middle, leaf }, o => Assert.Null(o.Node.Parent));
+        Assert.All(new[] { root, middle, leaf }, o => Assert.Equal(0, o.Node.ChildCount));
+        Assert.Equal(new System.Numerics.Vector3(10f, 2f, 3f), leaf.Node.Position);
+        Assert.Equal(new System.Numerics.Vector3(10f, 2f, 0f), middle.Node.Position);
+    }
+
+    [Fact]
     public void ADelayedDestroyWaitsForGameTime()
     {
         var world = new TestWorld();

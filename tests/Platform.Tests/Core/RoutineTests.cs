@@ -96,12 +96,12 @@ public class RoutineTests
     {
         var world = new TestWorld();
         var r = world.Spawn<Runner>();
-        var a = r.StartRoutine(r.Frames("a", 100));
+        var routines = new[] { r.StartRoutine(r.Frames("a", 100)), r.StartRoutine(r.Frames("b", 100)), r.StartRoutine(r.Frames("c", 100)) };
         r.Enabled = false;
         world.Host.Step(2);
-        Assert.False(a.IsDone);
+        Assert.All(routines, x => Assert.False(x.IsDone));
         r.GameObject.SetActive(false);
-        Assert.True(a.IsDone);
+        Assert.All(routines, x => Assert.True(x.IsDone));
         int count = r.Log.Count;
         world.Host.Step(3);
         Assert.Equal(count, r.Log.Count);
@@ -112,10 +112,14 @@ public class RoutineTests
     {
         var world = new TestWorld();
         var r = world.Spawn<Runner>();
-        var a = r.StartRoutine(r.Frames("a", 100));
+        var routines = new[] { r.StartRoutine(r.Frames("a", 100)), r.StartRoutine(r.Frames("b", 100)), r.StartRoutine(r.Frames("c", 100)), r.StartRoutine(r.Frames("d", 100)) };
         world.Engine.Destroy(r.GameObject);
         world.Host.Step();
-        Assert.True(a.IsDone);
+        Assert.All(routines, x => Assert.True(x.IsDone));
+        int count = r.Log.Count;
+        world.Host.Step(3);
+        Assert.Equal(count, r.Log.Count);
+        Assert.Equal(0, world.Engine.Routines.WaitingCount);
     }
 
     [Theory]
