@@ -36,6 +36,8 @@ public static class AppRunner
         try
         {
             var game = new ShiftRacerGame(ToGameOptions(options, error));
+            // Level loads sit behind fades: give memory back there rather than mid-race.
+            game.Engine.Scenes.CollectAfterLoads = true;
             var log = game.Engine.App.Log;
             game.Engine.Scenes.SceneLoaded += (scene, _) =>
                 log.Info(string.Create(CultureInfo.InvariantCulture, $"Scene {scene.BuildIndex} '{scene.Name}' loaded at {game.Engine.Time.Time:0.00} s."));

@@ -18,6 +18,13 @@ public sealed class SceneManager
     public event Action<Scene, LoadSceneMode>? SceneLoaded;
     public event Action<Scene>? SceneUnloaded;
 
+    /// <summary>
+    /// Whether a frame that loaded scenes ends its scene step with a full, compacting collection
+    /// (a few milliseconds). Loads happen behind fades, so that is where the unloaded scenes' garbage
+    /// and the building garbage of the new ones are given back, instead of piling up in later frames.
+    /// </summary>
+    public bool CollectAfterLoads { get; set; }
+
     /// <summary>Start-up hooks: before and after the first scene (build index 0) loads.</summary>
     public event Action? BeforeFirstSceneLoad;
     public event Action? AfterFirstSceneLoad;
@@ -114,6 +121,7 @@ public sealed class SceneManager
         {
             if (_pending[i].RequestedFrame < frame) _completing.Add(_pending[i]);
         }
+        bool loaded = false;
         for (int i = 0; i < _completing.Count; i++)
         {
             var op = _completing[i];
@@ -126,9 +134,11 @@ public sealed class SceneManager
             else
             {
                 op.Complete(LoadScene(op.BuildIndex, op.Mode));
+                loaded = true;
             }
         }
         _completing.Clear();
+        if (loaded && CollectAfterLoads) CollectGarbage();
     }
 
     private void Unload(Scene scene)
@@ -144,5 +154,11 @@ public sealed class SceneManager
     {
         if (buildIndex < 0 || buildIndex >= _build.Count)
             throw new ArgumentOutOfRangeException(nameof(buildIndex), buildIndex, $"The build holds {_build.Count} scenes.");
+    }
+
+    private static void CollectGarbage()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 }

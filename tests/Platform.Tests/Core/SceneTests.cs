@@ -54,6 +54,30 @@ public class SceneTests
     }
 
     [Fact]
+    public void ALoadCanGiveTheUnloadedScenesMemoryBack()
+    {
+        var world = new TestWorld();
+        world.Engine.Scenes.CollectAfterLoads = true;
+        var level = world.Engine.Scenes.LoadScene(1, LoadSceneMode.Additive);
+        var objects = FillWithObjects(level);
+        world.Engine.Scenes.UnloadSceneAsync(level);
+        world.Host.Step();
+        int fullCollections = GC.CollectionCount(GC.MaxGeneration);
+        world.Engine.Scenes.LoadSceneAsync(2, LoadSceneMode.Additive);
+        world.Host.Step();
+        Assert.True(GC.CollectionCount(GC.MaxGeneration) > fullCollections);
+        Assert.False(objects.IsAlive);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference FillWithObjects(Scene scene)
+    {
+        var root = scene.CreateObject("root");
+        for (int i = 0; i < 10; i++) scene.CreateObject($"child{i}").Node.SetParent(root.Node);
+        return new WeakReference(root);
+    }
+
+    [Fact]
     public void ObjectsOfALoadingSceneAllExistBeforeTheFirstCreationHook()
     {
         int seenAtAwake = -1;
