@@ -17,6 +17,9 @@ namespace ShiftRacer.Platform.Raylib.Hosting;
 /// </summary>
 public sealed class RaylibGameHost : IDisposable
 {
+    /// <summary>Folder of the data directory that keeps the font atlases between runs.</summary>
+    public const string FONT_CACHE_FOLDER = "FontCache";
+
     private readonly Engine _engine;
     private readonly RaylibWindow? _window;
     private readonly RaylibRenderer _renderer;
@@ -48,6 +51,7 @@ public sealed class RaylibGameHost : IDisposable
             _window.Dispose();
             throw;
         }
+        _renderer.PrepareFonts(Path.Combine(engine.App.DataDirectory, FONT_CACHE_FOLDER), engine.App.Log.Warning);
         _capture = new FrameCapture(_renderer);
         Driver = new FrameDriver(engine, _renderer);
         Controls = new HostControls(engine);
