@@ -32,10 +32,10 @@ public static class AppRunner
             return ExitOk;
         }
 
-        IGameHost host = options.Headless ? GameHosts.CreateHeadlessHost(output) : GameHosts.CreateWindowHost(output);
+        using IGameHost host = options.Headless ? GameHosts.CreateHeadlessHost(output) : GameHosts.CreateWindowHost(output);
         try
         {
-            var game = new ShiftRacerGame(ToGameOptions(options, error));
+            var game = SetUpWhileOpening(host, options, error);
             // Level loads sit behind fades: give memory back there rather than mid-race.
             game.Engine.Scenes.CollectAfterLoads = true;
             var log = game.Engine.App.Log;
@@ -57,6 +57,23 @@ public static class AppRunner
             error.WriteLine($"{CommandLineParser.ProgramName}: {e.Message}");
             return ExitFailure;
         }
+    }
+
+    /// <summary>Sets the game up on a worker thread while the host opens its window on this one (raylib's thread).</summary>
+    private static ShiftRacerGame SetUpWhileOpening(IGameHost host, CommandLineOptions options, TextWriter error)
+    {
+        var setUp = Task.Run(() => new ShiftRacerGame(ToGameOptions(options, error)));
+        try
+        {
+            host.Open(options);
+        }
+        catch
+        {
+            // The game's statics are being set: let that end before the failure goes on.
+            ((IAsyncResult)setUp).AsyncWaitHandle.WaitOne();
+            throw;
+        }
+        return setUp.GetAwaiter().GetResult();
     }
 
     public static GameOptions ToGameOptions(CommandLineOptions options, TextWriter error) => new()

@@ -17,6 +17,15 @@ public sealed class HeadlessGameHost : IGameHost
 
     public HeadlessGameHost(TextWriter output) => _output = output;
 
+    /// <summary>Nothing to open: the screen is a size.</summary>
+    public void Open(CommandLineOptions options)
+    {
+    }
+
+    public void Dispose()
+    {
+    }
+
     public int Run(ShiftRacerGame game, CommandLineOptions options)
     {
         var engine = game.Engine;

@@ -11,12 +11,18 @@ namespace ShiftRacer.App.Hosting;
 public sealed class RaylibHost : IGameHost
 {
     private readonly TextWriter _output;
+    private GameWindow? _window;
 
     public RaylibHost(TextWriter output) => _output = output;
 
+    /// <summary>Opens the window (throws <see cref="Platform.Raylib.Windowing.DisplayUnavailableException"/> without a display).</summary>
+    public void Open(CommandLineOptions options) => _window ??= GameWindow.Open(ToHostOptions(options));
+
     public int Run(ShiftRacerGame game, CommandLineOptions options)
     {
-        using var host = new RaylibGameHost(game.Engine, ToHostOptions(options));
+        var window = _window ?? GameWindow.Open(ToHostOptions(options));
+        _window = null;
+        using var host = new RaylibGameHost(game.Engine, window, ToHostOptions(options));
         // Captures are silent: they only need the picture, and a sound device would slow them down.
         using var audio = options.Screenshot == null ? RaylibAudioBackend.Attach(game.Engine) : null;
         var recorder = game.Engine.GetSystem<RunRecorder>();
@@ -39,6 +45,13 @@ public sealed class RaylibHost : IGameHost
                 $"Screenshot: {Path.GetFullPath(options.Screenshot)} at {game.Engine.Time.UnscaledTime:0.00} s ({game.Engine.Time.FrameCount} frames)."));
         }
         return code;
+    }
+
+    /// <summary>Closes a window that no game was run in.</summary>
+    public void Dispose()
+    {
+        _window?.Dispose();
+        _window = null;
     }
 
     public static RaylibHostOptions ToHostOptions(CommandLineOptions options) => new()

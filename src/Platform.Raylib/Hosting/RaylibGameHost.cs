@@ -17,6 +17,9 @@ namespace ShiftRacer.Platform.Raylib.Hosting;
 /// </summary>
 public sealed class RaylibGameHost : IDisposable
 {
+    /// <summary>Folder of the data directory that keeps the font atlases between runs.</summary>
+    public const string FONT_CACHE_FOLDER = "FontCache";
+
     private readonly Engine _engine;
     private readonly RaylibWindow? _window;
     private readonly RaylibRenderer _renderer;
@@ -28,26 +31,25 @@ public sealed class RaylibGameHost : IDisposable
 
     /// <summary>Opens the window (throws <see cref="DisplayUnavailableException"/> without a display).</summary>
     public RaylibGameHost(Engine engine, RaylibHostOptions? options = null)
+        : this(engine, GameWindow.Open(options ?? new RaylibHostOptions()), options)
     {
-        ArgumentNullException.ThrowIfNull(engine);
+    }
+
+    /// <summary>Runs in a window opened beforehand; the host owns it from now on and closes it when disposed.</summary>
+    public RaylibGameHost(Engine engine, GameWindow window, RaylibHostOptions? options = null)
+    {
+        ArgumentNullException.ThrowIfNull(window);
+        if (engine == null)
+        {
+            window.Dispose();
+            throw new ArgumentNullException(nameof(engine));
+        }
+        window.HandOver();
         _engine = engine;
         Options = options ?? new RaylibHostOptions();
-        _window = new RaylibWindow(new WindowOptions
-        {
-            Width = Options.Width,
-            Height = Options.Height,
-            Fullscreen = Options.Fullscreen,
-            Hidden = Options.Hidden,
-        });
-        try
-        {
-            _renderer = new RaylibRenderer();
-        }
-        catch
-        {
-            _window.Dispose();
-            throw;
-        }
+        _window = window.Window;
+        _renderer = window.Renderer;
+        _renderer.PrepareFonts(Path.Combine(engine.App.DataDirectory, FONT_CACHE_FOLDER), engine.App.Log.Warning);
         _capture = new FrameCapture(_renderer);
         Driver = new FrameDriver(engine, _renderer);
         Controls = new HostControls(engine);

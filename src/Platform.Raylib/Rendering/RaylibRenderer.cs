@@ -51,6 +51,13 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Makes a TTF file (absolute, or relative to the application folder) available as font <paramref name="id"/>.</summary>
     public void RegisterFont(int id, string path) => _fonts.Register(id, path);
 
+    /// <summary>
+    /// Starts making the registered fonts' atlases on worker threads, so that the first text does not stop
+    /// the frame for them; with <paramref name="cacheDirectory"/> they are read from (and kept in) files there.
+    /// </summary>
+    public void PrepareFonts(string? cacheDirectory = null, Action<string>? warn = null) =>
+        _fonts.Prepare(cacheDirectory == null ? null : new FontAtlasCache(cacheDirectory), warn);
+
     public void Render(in RenderFrame frame)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);

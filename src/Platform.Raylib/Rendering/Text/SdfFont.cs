@@ -10,10 +10,7 @@ namespace ShiftRacer.Platform.Raylib.Rendering.Text;
 /// </summary>
 internal sealed unsafe class SdfFont : IDisposable
 {
-    /// <summary>Atlas glyph height, ascent to descent, in pixels (raylib's font size).</summary>
-    private const int AtlasHeight = 64;
     private const int DirectRange = 0x2700;
-    private const int AtlasPadding = 2;
 
     private readonly TrueTypeFont _file;
     private readonly int[] _slotByCodepoint = new int[DirectRange];
@@ -24,17 +21,19 @@ internal sealed unsafe class SdfFont : IDisposable
     private readonly int _fallbackSlot;
     private readonly float _atlasPerUnit;
 
-    private SdfFont(TrueTypeFont file, Texture2D atlas, ReadOnlySpan<int> codepoints, GlyphInfo* glyphs, Rectangle* recs)
+    private SdfFont(SdfAtlas atlas, Texture2D texture)
     {
+        var file = atlas.File;
+        var codepoints = atlas.Codepoints;
         _file = file;
-        Atlas = atlas;
-        _atlasPerUnit = AtlasHeight / (float)(file.Ascent - file.Descent);
+        Atlas = texture;
+        _atlasPerUnit = SdfAtlas.AtlasHeight / (float)(file.Ascent - file.Descent);
         // raylib truncates the ascent it adds to every glyph's offset; put the lost fraction back
         float ascent = file.Ascent * _atlasPerUnit;
         float ascentCorrection = ascent - (int)ascent;
 
         _advanceEm = new float[codepoints.Length];
-        _recs = new Rectangle[codepoints.Length];
+        _recs = atlas.Recs;
         _offsets = new Vector2[codepoints.Length];
         for (int i = 0; i < codepoints.Length; i++)
         {
@@ -42,8 +41,7 @@ internal sealed unsafe class SdfFont : IDisposable
             if (cp < DirectRange) _slotByCodepoint[cp] = i + 1;
             else _otherSlots[cp] = i + 1;
             _advanceEm[i] = file.AdvanceWidthOfCodepoint(cp) / (float)file.UnitsPerEm;
-            _recs[i] = recs[i];
-            _offsets[i] = new Vector2(glyphs[i].OffsetX, glyphs[i].OffsetY + ascentCorrection);
+            _offsets[i] = atlas.Offsets[i] + new Vector2(0f, ascentCorrection);
         }
         _fallbackSlot = Math.Max(0, _slotByCodepoint['?'] - 1);
         LineHeightEm = (file.Ascent - file.Descent + file.LineGap) / (float)file.UnitsPerEm;
@@ -56,42 +54,22 @@ internal sealed unsafe class SdfFont : IDisposable
 
     public int GlyphCount => _recs.Length;
 
-    public static SdfFont Load(string path, ReadOnlySpan<int> wanted)
+    /// <summary>Renders and uploads the atlas of <paramref name="path"/> now, on the window's thread.</summary>
+    public static SdfFont Load(string path, ReadOnlySpan<int> wanted) => Create(FontAtlasSource.Build(path, wanted.ToArray(), cache: null));
+
+    /// <summary>Uploads an atlas made beforehand (on any thread, or read from the cache); needs the window's GL context.</summary>
+    public static SdfFont Create(SdfAtlas atlas)
     {
-        if (!File.Exists(path)) throw new FileNotFoundException($"Font file {path} does not exist.", path);
-        byte[] data = File.ReadAllBytes(path);
-        TrueTypeFont file = TrueTypeFont.Parse(data);
-
-        var present = new List<int>(wanted.Length);
-        foreach (int cp in wanted)
+        ArgumentNullException.ThrowIfNull(atlas);
+        Texture2D texture;
+        fixed (byte* pixels = atlas.Pixels)
         {
-            if (file.HasGlyph(cp) || cp == ' ') present.Add(cp);
+            var image = new Image { Data = pixels, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = atlas.Format };
+            texture = RL.LoadTextureFromImage(image);
         }
-        if (!present.Contains('?')) present.Add('?');
-        int[] codepoints = present.ToArray();
-
-        GlyphInfo* glyphs;
-        fixed (byte* bytes = data)
-        fixed (int* cps = codepoints)
-        {
-            glyphs = RL.LoadFontData(bytes, data.Length, AtlasHeight, cps, codepoints.Length, FontType.Sdf);
-        }
-        if (glyphs == null) throw new InvalidDataException($"raylib could not read the glyphs of {path}.");
-
-        Rectangle* recs = null;
-        Image image = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasHeight, AtlasPadding, 1);
-        try
-        {
-            Texture2D atlas = RL.LoadTextureFromImage(image);
-            RL.SetTextureFilter(atlas, TextureFilter.Bilinear);
-            return new SdfFont(file, atlas, codepoints, glyphs, recs);
-        }
-        finally
-        {
-            RL.UnloadImage(image);
-            RL.UnloadFontData(glyphs, codepoints.Length);
-            RL.MemFree(recs);
-        }
+        if (texture.Id == 0) throw new InvalidOperationException("The font atlas could not be uploaded.");
+        RL.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return new SdfFont(atlas, texture);
     }
 
     /// <summary>The glyph slot for a character; characters without a glyph show as '?'.</summary>
