@@ -65,8 +65,13 @@ public static class CourseBuilder
             CourseRacers.Place(rivals[i], racers, new Vector3(CourseRacers.Lane(i) * spacing, layout.Start.GroundIn, layout.StartLineZ));
 
         var markers = CourseKit.Root("Markers");
+        var rivalSpans = CourseMarkers.RivalSpans(layout, figures, FastestPace(rivals), Configs.Game.Get.MaxMovingAngle);
+        if (rivals.Count > 0) CheckRivalRoom(level, layout, figures, rivalSpans);
         for (int i = 0; i < layout.Plans.Count; i++)
-            CourseMarkers.Place(kit, markers, layout.Plans[i], i > 0 ? layout.Plans[i - 1] : null, types, rivals.Count > 0);
+        {
+            (float, float)? span = rivals.Count > 0 && !float.IsNaN(rivalSpans[i].From) ? rivalSpans[i] : null;
+            CourseMarkers.Place(kit, markers, layout.Plans[i], i > 0 ? layout.Plans[i - 1] : null, types, span);
+        }
 
         var coins = CourseKit.Root("Coins");
         var placedCoins = new List<Coin>();
@@ -145,6 +150,36 @@ public static class CourseBuilder
             {
                 throw new LevelFileException(level.FileName, -1, null, "rivals.looks[" + i + "]", e.Message, e);
             }
+        }
+    }
+
+    private static float FastestPace(List<Enemy> rivals)
+    {
+        float fastest = 0f;
+        foreach (var rival in rivals) fastest = MathF.Max(fastest, rival._maxSpeedMultiplier);
+        return fastest;
+    }
+
+    /// <summary>
+    /// Refuses a stretch too short between two that ask for different types: the rivals' obstacle of the
+    /// second, moved on so that a rival can take both switches, would begin after the player's (the rivals
+    /// are told no later than the player, since they take a moment to react) or leave too little of it.
+    /// </summary>
+    private static void CheckRivalRoom(LevelFile level, CourseLayout layout, MotionFigures figures, (float From, float To)[] spans)
+    {
+        var plans = layout.Plans;
+        for (int i = 1; i < plans.Count; i++)
+        {
+            var (from, to) = spans[i];
+            if (float.IsNaN(from)) continue;
+            float players = plans[i].Z0 - CourseMarkers.Lead(plans[i], plans[i - 1], figures);
+            if (to - from >= CourseMarkers.MIN_RIVAL_SPAN && from <= players) continue;
+            var before = plans[i - 1].Stretch;
+            string field = before.Kind == StretchKind.SmallWall ? StretchSchema.Spacing : StretchSchema.Length;
+            throw new LevelFileException(level.FileName, before.Index, before.Kind, field, string.Format(CultureInfo.InvariantCulture,
+                "too short before {0}, which asks for another type: a rival needs {1:0.##} s between its two switches, so the rivals' obstacle there would "
+                + "begin {2:0.##} m after the player's and be {3:0.##} m long (it must begin no later and be at least {4:0.##} m long)",
+                plans[i].Stretch.Label, CourseMarkers.RIVAL_SWITCH_GAP, MathF.Max(0f, from - players), MathF.Max(0f, to - from), CourseMarkers.MIN_RIVAL_SPAN));
         }
     }
 

@@ -72,6 +72,11 @@ public sealed class CourseTuningTests
     {
         { "a look the characters do not have", "\"rivals\": { \"count\": 1, \"looks\": [\"Orange\"] }, \"stretches\": [ { \"kind\": \"start\" }, { \"kind\": \"flat\", \"length\": 10 }, { \"kind\": \"finish\" } ]", -1, "rivals.looks[0]" },
         { "hurdles the pogo cannot clear", "\"stretches\": [ { \"kind\": \"start\" }, { \"kind\": \"smallWall\", \"height\": 1.9 }, { \"kind\": \"finish\" } ]", 1, "height" },
+        {
+            "a run too short between a pit and a cliff for a rival to switch twice",
+            "\"rivals\": { \"count\": 1 }, \"stretches\": [ { \"kind\": \"start\" }, { \"kind\": \"gap\", \"length\": 4 }, { \"kind\": \"flat\", \"length\": 2 }, { \"kind\": \"drop\", \"height\": 9 }, { \"kind\": \"finish\" } ]",
+            2, "length"
+        },
     };
 
     [Theory]

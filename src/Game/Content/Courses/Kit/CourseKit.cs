@@ -68,15 +68,18 @@ public sealed class CourseKit
     /// <summary>
     /// A straight slope across the full width from (<paramref name="z0"/>, <paramref name="y0"/>) to
     /// (<paramref name="z1"/>, <paramref name="y1"/>): a tilted slab for the characters to stand on, and a
-    /// solid wedge drawn down to the water.
+    /// solid wedge drawn down to the water. The slab may start <paramref name="buried"/> metres further back,
+    /// its top going on down under the ground before the slope, so that its leading edge lies out of reach.
     /// </summary>
-    public GameObject Ramp(GameObject parent, string name, float z0, float z1, float y0, float y1, Color color)
+    public GameObject Ramp(GameObject parent, string name, float z0, float z1, float y0, float y1, Color color, float buried = 0f)
     {
         const float thickness = 1f;
-        float run = z1 - z0, rise = y1 - y0;
+        float slope = (y1 - y0) / (z1 - z0);
+        float start = z0 - buried, bottom = y0 - buried * slope;
+        float run = z1 - start, rise = y1 - bottom;
         float slab = MathF.Sqrt(run * run + rise * rise);
         var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.Atan2(rise, run));
-        var topMiddle = new Vector3(0f, (y0 + y1) / 2f, (z0 + z1) / 2f);
+        var topMiddle = new Vector3(0f, (bottom + y1) / 2f, (start + z1) / 2f);
         var centre = topMiddle - Vector3.Transform(new Vector3(0f, thickness / 2f, 0f), tilt);
 
         var obj = Child(parent, name, centre);

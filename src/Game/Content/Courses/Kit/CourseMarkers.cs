@@ -28,6 +28,15 @@ public static class CourseMarkers
     /// <summary>Where the rivals' obstacle ends, before the stretch.</summary>
     public const float RIVAL_END = 1f;
 
+    /// <summary>
+    /// Seconds a rival needs between entering two of its obstacles that ask for different types: its
+    /// switches come at least 0.15 s apart and a second one sooner is refused, with a margin for its pace.
+    /// </summary>
+    public const float RIVAL_SWITCH_GAP = 0.3f;
+
+    /// <summary>The shortest a rival obstacle may be once moved on past the one before it.</summary>
+    public const float MIN_RIVAL_SPAN = 1f;
+
     /// <summary>Height of the volumes above the higher of the ground before and the stretch's own: gliders and bounces pass through.</summary>
     public const float OBSTACLE_HEAD_ROOM = 6f;
 
@@ -67,7 +76,65 @@ public static class CourseMarkers
         return MathF.Min(lead, room);
     }
 
-    public static void Place(CourseKit kit, GameObject root, StretchPlan plan, StretchPlan? previous, TypeIndices types, bool withRivals)
+    /// <summary>
+    /// Where the rivals' obstacle of each stretch begins and ends along the course (NaN for a stretch that
+    /// asks for nothing). Each begins a lead and a reaction before its stretch, or runs on into it where the
+    /// lead is cut short; one that asks for another type than an earlier one begins no sooner than
+    /// <see cref="RIVAL_SWITCH_GAP"/> after a rival entered that one, at the fastest the rival may move
+    /// there (<paramref name="fastestPace"/> on top), so that its second switch is never refused.
+    /// </summary>
+    public static (float From, float To)[] RivalSpans(CourseLayout layout, MotionFigures figures, float fastestPace, float maxMovingAngle)
+    {
+        var plans = layout.Plans;
+        var spans = new (float From, float To)[plans.Count];
+        for (int i = 0; i < plans.Count; i++)
+        {
+            var plan = plans[i];
+            if (plan.Stretch.Type == AskedType.None)
+            {
+                spans[i] = (float.NaN, float.NaN);
+                continue;
+            }
+            float lead = Lead(plan, i > 0 ? plans[i - 1] : null, figures);
+            // Where the lead is cut short (after a pit or a chasm) the rivals' one runs on into the stretch instead.
+            bool cutShort = lead < RIVAL_EXTRA;
+            float from = cutShort ? plan.Z0 - lead : plan.Z0 - lead - RIVAL_EXTRA;
+            float to = cutShort ? plan.Z0 + RIVAL_EXTRA : plan.Z0 - RIVAL_END;
+            for (int j = 0; j < i; j++)
+            {
+                if (float.IsNaN(spans[j].From) || plans[j].Stretch.Type == plan.Stretch.Type) continue;
+                float speed = FastestAt(layout, spans[j].From, figures, maxMovingAngle) * fastestPace;
+                from = MathF.Max(from, spans[j].From + speed * RIVAL_SWITCH_GAP);
+            }
+            spans[i] = (from, to);
+        }
+        return spans;
+    }
+
+    /// <summary>
+    /// The fastest a racer may move at <paramref name="z"/>, whatever type it is in: gliding down over a
+    /// drop or a chasm, on a belt's push, bouncing down a slope, else running or on the pogo.
+    /// </summary>
+    public static float FastestAt(CourseLayout layout, float z, MotionFigures figures, float maxMovingAngle)
+    {
+        float ground = MathF.Max(figures.RunSpeed, figures.PogoSpeed);
+        var plan = layout.PlanAt(z);
+        if (plan == null) return ground;
+        var stretch = plan.Stretch;
+        return stretch.Kind switch
+        {
+            StretchKind.Drop or StretchKind.Fan => MathF.Max(ground, figures.GlideSpeed),
+            StretchKind.Elevator when stretch.On == ElevatorMount.Ground => MathF.Max(ground, figures.RunSpeed + stretch.Speed),
+            StretchKind.Slope when stretch.Angle < 0f => MathF.Max(ground, figures.PogoSpeedDownhill(-stretch.Angle, maxMovingAngle)),
+            _ => ground,
+        };
+    }
+
+    /// <summary>
+    /// The obstacle, rivals' obstacle (<paramref name="rivalSpan"/>, from <see cref="RivalSpans"/>; none when
+    /// null) and signs of one stretch.
+    /// </summary>
+    public static void Place(CourseKit kit, GameObject root, StretchPlan plan, StretchPlan? previous, TypeIndices types, (float From, float To)? rivalSpan)
     {
         var stretch = plan.Stretch;
         if (stretch.Type == AskedType.None) return;
@@ -81,12 +148,8 @@ public static class CourseMarkers
             new Vector3(-hw, low, plan.Z0 - lead), new Vector3(hw, high, plan.Z0 + OBSTACLE_INTO));
         obstacle.MovingType = index;
 
-        if (withRivals)
+        if (rivalSpan is (float from, float to))
         {
-            // Where the lead is cut short (after a pit or a chasm) the rivals' one runs on into the stretch instead.
-            bool cutShort = lead < RIVAL_EXTRA;
-            float from = cutShort ? plan.Z0 - lead : plan.Z0 - lead - RIVAL_EXTRA;
-            float to = cutShort ? plan.Z0 + RIVAL_EXTRA : plan.Z0 - RIVAL_END;
             var rivals = kit.Volume<EnemyObstacle>(root, "Rival Obstacle " + stretch.Label,
                 new Vector3(-hw, low, from), new Vector3(hw, high, to));
             rivals.MovingType = index;

@@ -30,6 +30,9 @@ public static class StretchPieces
     /// <summary>Where the fan's volume ends before the far wall, so that the push stops before the landing.</summary>
     public const float FAN_END_MARGIN = 1f;
 
+    /// <summary>How deep under the ground before a rising slope its slab starts.</summary>
+    public const float RAMP_BURY_DEPTH = 1f;
+
     public static void Lay(CourseKit kit, GameObject root, StretchPlan plan)
     {
         var stretch = plan.Stretch;
@@ -67,7 +70,7 @@ public static class StretchPieces
                 Edge(kit, root, plan);
                 break;
             case StretchKind.Slope:
-                kit.Ramp(root, name, plan.Z0, plan.Z1, plan.GroundIn, plan.GroundOut, color);
+                kit.Ramp(root, name, plan.Z0, plan.Z1, plan.GroundIn, plan.GroundOut, color, RampBurial(kit.Layout, plan));
                 break;
             case StretchKind.Fan:
                 Chasm(kit, root, plan);
@@ -78,6 +81,41 @@ public static class StretchPieces
             default:
                 throw new ArgumentOutOfRangeException(nameof(plan), stretch.Kind, "No pieces for this kind of stretch.");
         }
+    }
+
+    /// <summary>
+    /// How far back (along z) a rising slope's slab starts under the ground before it. A runner presses
+    /// itself a few centimetres into the ground; a slab whose leading edge lay at ground level would catch
+    /// it there, and the push out of a long thin slab near its end points back down the slab, as hard as
+    /// the runner moves on: it stood at the foot for good. Buried a metre deep, the edge is out of reach and
+    /// the runner only meets the slab's top. The buried part stays under the surface before the slope: in
+    /// the block of level ground, the lip of a pit, or under a slope that rises less steeply.
+    /// </summary>
+    public static float RampBurial(CourseLayout layout, StretchPlan plan)
+    {
+        float rise = plan.GroundOut - plan.GroundIn;
+        if (rise <= 0f) return 0f;
+        float slope = rise / plan.Length;
+        int index = IndexOf(layout, plan);
+        var previous = index > 0 ? layout.Plans[index - 1] : null;
+        float room = previous?.Stretch.Kind switch
+        {
+            null or StretchKind.Fan => 0f,
+            StretchKind.Gap => CourseLayout.GAP_LIP,
+            StretchKind.Slope => (previous.GroundOut - previous.GroundIn) / previous.Length <= slope ? previous.Length : 0f,
+            _ => previous.Length,
+        };
+        return MathF.Min(RAMP_BURY_DEPTH / slope, room);
+    }
+
+    private static int IndexOf(CourseLayout layout, StretchPlan plan)
+    {
+        var plans = layout.Plans;
+        for (int i = 0; i < plans.Count; i++)
+        {
+            if (ReferenceEquals(plans[i], plan)) return i;
+        }
+        return -1;
     }
 
     /// <summary>A raised block whose front face is the climbing wall, painted with holds in the stretch's colour.</summary>
