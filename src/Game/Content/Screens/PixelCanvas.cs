@@ -22,17 +22,32 @@ internal sealed class PixelCanvas
     public int Height { get; }
 
     /// <summary>Paints <paramref name="color"/> where <paramref name="distance"/> (pixels, negative inside) says.</summary>
+    /// <summary>
+    /// Paints every pixel the shape covers. Rows are independent, so big canvases are painted on all cores
+    /// (the shape and colour functions must be pure, as all of ours are): art is painted while a level is
+    /// built, and the first level's build is on the way to the title.
+    /// </summary>
     public void Fill(Func<float, float, float> distance, Func<float, float, Color> color)
     {
-        for (int y = 0; y < Height; y++)
+        if (Width * Height < PARALLEL_PIXELS)
         {
-            for (int x = 0; x < Width; x++)
-            {
-                float px = x + 0.5f, py = y + 0.5f;
-                float coverage = Math.Clamp(0.5f - distance(px, py), 0f, 1f);
-                if (coverage <= 0f) continue;
-                Blend(x, y, color(px, py), coverage);
-            }
+            for (int y = 0; y < Height; y++) FillRow(y, distance, color);
+            return;
+        }
+        Parallel.For(0, Height, y => FillRow(y, distance, color));
+    }
+
+    private const int PARALLEL_PIXELS = 16384;
+
+    private void FillRow(int y, Func<float, float, float> distance, Func<float, float, Color> color)
+    {
+        float py = y + 0.5f;
+        for (int x = 0; x < Width; x++)
+        {
+            float px = x + 0.5f;
+            float coverage = Math.Clamp(0.5f - distance(px, py), 0f, 1f);
+            if (coverage <= 0f) continue;
+            Blend(x, y, color(px, py), coverage);
         }
     }
 
