@@ -39,6 +39,11 @@ public sealed class Engine
     public Profiler Profiler { get; } = new();
     internal RoutineScheduler Routines { get; }
 
+    /// <summary>Bumped whenever objects or components join, leave or move in the loaded scenes' trees.</summary>
+    internal int StructureVersion { get; private set; }
+
+    internal void TouchStructure() => StructureVersion++;
+
     /// <summary>When true, an exception thrown by a hook or a routine propagates (tests); otherwise it is logged.</summary>
     public bool RethrowExceptions { get; set; }
 

@@ -86,6 +86,7 @@ public sealed class GameObject
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed object '{Name}'.");
         component.Bind(this);
         _components.Add(component);
+        Engine?.TouchStructure();
         if (IsLive) Lifecycle.ActivateComponent(component);
         return component;
     }
@@ -94,9 +95,13 @@ public sealed class GameObject
     {
         component.Bind(this);
         _components.Add(component);
+        Engine?.TouchStructure();
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (_components.Remove(component)) Engine?.TouchStructure();
+    }
 
     public T? GetComponent<T>() where T : class
     {

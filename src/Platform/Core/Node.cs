@@ -39,6 +39,7 @@ public sealed class Node
         var list = Parent._children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        GameObject.Engine?.TouchStructure();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -212,6 +213,7 @@ public sealed class Node
         if (parent != null) parent._children.Add(this);
         else newScene?.AddRootDirect(GameObject);
         if (newScene != GameObject.Scene) Lifecycle.SetScene(GameObject, newScene);
+        GameObject.Engine?.TouchStructure();
 
         if (keepWorldPose)
         {
@@ -243,6 +245,7 @@ public sealed class Node
     {
         Parent?._children.Remove(this);
         Parent = null;
+        GameObject.Engine?.TouchStructure();
     }
 
     internal void CopyLocalPoseFrom(Node other)

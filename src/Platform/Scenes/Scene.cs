@@ -29,6 +29,7 @@ public sealed class Scene
         bool wasLive = obj.IsLive;
         Lifecycle.SetScene(obj, this);
         _roots.Add(obj);
+        Engine.TouchStructure();
         if (!wasLive && obj.IsLive) Lifecycle.Activate(obj);
         return obj;
     }
@@ -37,13 +38,22 @@ public sealed class Scene
     public GameObject CreateObject(string name) => Add(new GameObject(name));
 
     internal int IndexOfRoot(GameObject obj) => _roots.IndexOf(obj);
-    internal void RemoveRoot(GameObject obj) => _roots.Remove(obj);
-    internal void AddRootDirect(GameObject obj) => _roots.Add(obj);
+    internal void RemoveRoot(GameObject obj)
+    {
+        if (_roots.Remove(obj)) Engine.TouchStructure();
+    }
+
+    internal void AddRootDirect(GameObject obj)
+    {
+        _roots.Add(obj);
+        Engine.TouchStructure();
+    }
 
     internal void MoveRoot(GameObject obj, int index)
     {
         if (!_roots.Remove(obj)) return;
         _roots.Insert(Math.Clamp(index, 0, _roots.Count), obj);
+        Engine.TouchStructure();
     }
 
     /// <summary>Every object of the scene, destroyed at once (used by unloads).</summary>
@@ -51,6 +61,7 @@ public sealed class Scene
     {
         for (int i = _roots.Count - 1; i >= 0; i--) Lifecycle.Destroy(_roots[i]);
         _roots.Clear();
+        Engine.TouchStructure();
     }
 
     public override string ToString() => $"{Name} ({BuildIndex})";
