@@ -148,10 +148,13 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
+    /// <summary>Nothing to age, emit or finish: a frame would change nothing (most coins' bursts, most of the time).</summary>
+    internal bool IsIdle => _count == 0 && !_playing && !_stopActionDue;
+
     /// <summary>One frame: age and move the particles, then emit for the time that passed.</summary>
     internal void Simulate(float dt, Vector3 gravity)
     {
-        if (dt > 0f) Advance(dt, gravity);
+        if (dt > 0f && _count > 0) Advance(dt, gravity);
         if (_emitting && dt > 0f) EmitOver(dt);
         if (_playing && !_emitting && _count == 0) _playing = false;
         if (!_playing && _count == 0 && _stopActionDue)
