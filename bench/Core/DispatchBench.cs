@@ -8,8 +8,8 @@ namespace ShiftRacer.Bench.Core;
 
 /// <summary>
 /// Hook dispatch in a level-like scene: many plain objects (course pieces, UI) and a few behaviours with
-/// per-frame hooks. Microseconds and bytes per frame, steady, and with an object re-parented every frame
-/// (the hook lists are collected again).
+/// per-frame hooks. Microseconds and bytes per frame: steady; with a plain object re-parented every frame
+/// (nothing to collect); with a behaviour re-parented every frame (the hook lists are collected again).
 /// </summary>
 internal static class DispatchBench
 {
@@ -29,7 +29,7 @@ internal static class DispatchBench
         int plain = args.Length > 0 ? int.Parse(args[0]) : 5000;
         int hooked = args.Length > 1 ? int.Parse(args[1]) : 100;
         var engine = new Engine(new AppEnvironment(Path.GetTempPath(), "English", 1));
-        GameObject? moving = null;
+        GameObject? plainMover = null, hookedMover = null;
         engine.Scenes.AddToBuild(new SceneDefinition("bench", scene =>
         {
             // Trees of ten: a root with nine children, like course pieces with their parts.
@@ -41,7 +41,9 @@ internal static class DispatchBench
                 scene.Add(root);
             }
             for (int i = 0; i < hooked; i++) scene.Add(new GameObject("mover" + i)).AddComponent<Mover>();
-            moving = scene.Add(new GameObject("moving"));
+            plainMover = scene.Add(new GameObject("plain mover"));
+            hookedMover = scene.Add(new GameObject("hooked mover"));
+            hookedMover.AddComponent<Mover>();
         }));
         var host = new HeadlessHost(engine);
         host.StartEngine();
@@ -50,8 +52,14 @@ internal static class DispatchBench
         Console.WriteLine($"dispatch: {plain} plain objects, {hooked} behaviours with update and late update");
         Measure(host, "steady", null);
         var roots = engine.Scenes.ActiveScene!;
-        Measure(host, "re-parent each frame", () => moving!.Node.SetParent(moving.Node.Parent == null ? roots.GetRoot(0).Node : null));
+        Measure(host, "plain object re-parented each frame", () => Move(plainMover!, roots));
+        int collections = engine.DispatchCollections;
+        Measure(host, "behaviour re-parented each frame", () => Move(hookedMover!, roots));
+        Console.WriteLine($"  hook lists collected {engine.DispatchCollections - collections} times over the last 6000 frames");
     }
+
+    private static void Move(GameObject obj, Scene scene) =>
+        obj.Node.SetParent(obj.Node.Parent == null ? scene.GetRoot(0).Node : null);
 
     private static void Measure(HeadlessHost host, string label, Action? eachFrame)
     {

@@ -6,10 +6,11 @@ namespace ShiftRacer.Platform;
 /// </summary>
 /// <remarks>
 /// Walking every object each phase costs far more than the few components that have a hook, so the
-/// components of each hook are kept in scene order and re-collected only when the scenes' trees changed
-/// (<see cref="Engine.StructureVersion"/>). Components of inactive objects stay in the lists and are skipped
-/// while they are not running: activating an object never needs a re-collect, and one activated during a
-/// phase is still called later in that phase, as a walk would. A list is never changed during its phase.
+/// components of each hook are kept in scene order and re-collected only when components with hooks
+/// joined or moved (<see cref="Engine.StructureVersion"/>). Components of inactive objects stay in the lists
+/// and are skipped while they are not running: activating an object never needs a re-collect, and one
+/// activated during a phase is still called later in that phase, as a walk would. Destroyed components are
+/// dropped after the phase that meets them. A list is never re-collected during its phase.
 /// </remarks>
 internal sealed class BehaviourDispatcher
 {
@@ -28,33 +29,42 @@ internal sealed class BehaviourDispatcher
     {
         EnsureCollected();
         var items = _fixed.Items;
+        bool destroyed = false;
         for (int i = 0; i < _fixed.Count; i++)
         {
             var c = items[i];
             if (c.Started && c.IsRunning) _engine.InvokeHook(c, static x => x.FixedUpdate());
+            else destroyed |= c.IsDestroyed;
         }
+        if (destroyed) _fixed.RemoveDestroyed();
     }
 
     public void Update()
     {
         EnsureCollected();
         var items = _update.Items;
+        bool destroyed = false;
         for (int i = 0; i < _update.Count; i++)
         {
             var c = items[i];
             if (c.Started && c.IsRunning) _engine.InvokeHook(c, static x => x.Update());
+            else destroyed |= c.IsDestroyed;
         }
+        if (destroyed) _update.RemoveDestroyed();
     }
 
     public void LateUpdate()
     {
         EnsureCollected();
         var items = _late.Items;
+        bool destroyed = false;
         for (int i = 0; i < _late.Count; i++)
         {
             var c = items[i];
             if (c.Started && c.IsRunning) _engine.InvokeHook(c, static x => x.LateUpdate());
+            else destroyed |= c.IsDestroyed;
         }
+        if (destroyed) _late.RemoveDestroyed();
     }
 
     private void EnsureCollected()

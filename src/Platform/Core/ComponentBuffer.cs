@@ -16,6 +16,19 @@ internal sealed class ComponentBuffer
         _items[Count++] = c;
     }
 
+    /// <summary>Drops destroyed components, keeping the order of the others.</summary>
+    public void RemoveDestroyed()
+    {
+        int kept = 0;
+        for (int i = 0; i < Count; i++)
+        {
+            var c = _items[i];
+            if (!c.IsDestroyed) _items[kept++] = c;
+        }
+        Array.Clear(_items, kept, Count - kept);
+        Count = kept;
+    }
+
     public void Clear()
     {
         Array.Clear(_items, 0, Count);

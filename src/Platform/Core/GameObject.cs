@@ -86,7 +86,7 @@ public sealed class GameObject
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed object '{Name}'.");
         component.Bind(this);
         _components.Add(component);
-        Engine?.TouchStructure();
+        Engine?.TouchStructure(component);
         if (IsLive) Lifecycle.ActivateComponent(component);
         return component;
     }
@@ -95,13 +95,10 @@ public sealed class GameObject
     {
         component.Bind(this);
         _components.Add(component);
-        Engine?.TouchStructure();
+        Engine?.TouchStructure(component);
     }
 
-    internal void RemoveComponent(Component component)
-    {
-        if (_components.Remove(component)) Engine?.TouchStructure();
-    }
+    internal void RemoveComponent(Component component) => _components.Remove(component);
 
     public T? GetComponent<T>() where T : class
     {

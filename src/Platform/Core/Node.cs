@@ -46,7 +46,7 @@ public sealed class Node
         var list = Parent._children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
-        GameObject.Engine?.TouchStructure();
+        GameObject.Engine?.TouchStructure(GameObject);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -220,7 +220,7 @@ public sealed class Node
         if (parent != null) parent._children.Add(this);
         else newScene?.AddRootDirect(GameObject);
         if (newScene != GameObject.Scene) Lifecycle.SetScene(GameObject, newScene);
-        GameObject.Engine?.TouchStructure();
+        GameObject.Engine?.TouchStructure(GameObject);
 
         if (keepWorldPose)
         {
@@ -252,7 +252,6 @@ public sealed class Node
     {
         Parent?._children.Remove(this);
         Parent = null;
-        GameObject.Engine?.TouchStructure();
     }
 
     internal void CopyLocalPoseFrom(Node other)

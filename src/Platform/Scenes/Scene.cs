@@ -29,7 +29,7 @@ public sealed class Scene
         bool wasLive = obj.IsLive;
         Lifecycle.SetScene(obj, this);
         _roots.Add(obj);
-        Engine.TouchStructure();
+        Engine.TouchStructure(obj);
         if (!wasLive && obj.IsLive) Lifecycle.Activate(obj);
         return obj;
     }
@@ -38,22 +38,19 @@ public sealed class Scene
     public GameObject CreateObject(string name) => Add(new GameObject(name));
 
     internal int IndexOfRoot(GameObject obj) => _roots.IndexOf(obj);
-    internal void RemoveRoot(GameObject obj)
-    {
-        if (_roots.Remove(obj)) Engine.TouchStructure();
-    }
+    internal void RemoveRoot(GameObject obj) => _roots.Remove(obj);
 
     internal void AddRootDirect(GameObject obj)
     {
         _roots.Add(obj);
-        Engine.TouchStructure();
+        Engine.TouchStructure(obj);
     }
 
     internal void MoveRoot(GameObject obj, int index)
     {
         if (!_roots.Remove(obj)) return;
         _roots.Insert(Math.Clamp(index, 0, _roots.Count), obj);
-        Engine.TouchStructure();
+        Engine.TouchStructure(obj);
     }
 
     /// <summary>Every object of the scene, destroyed at once (used by unloads).</summary>

@@ -75,6 +75,47 @@ public class DispatchOrderTests
     }
 
     [Fact]
+    public void ObjectsWithoutHooksComeGoAndMoveWithoutACollectAndDestroyedBehavioursDropOut()
+    {
+        var world = new TestWorld();
+        var log = new ConcurrentQueue<string>();
+        var root = world.Scene.CreateObject("root");
+        Add(root, log, "root");
+        var later = world.Scene.CreateObject("later");
+        Add(later, log, "later");
+        world.Host.Step();
+        int collections = world.Engine.DispatchCollections;
+
+        // Plain objects: made, moved about, given hook-less components, destroyed.
+        var plain = world.Scene.CreateObject("plain");
+        var part = new GameObject("part");
+        part.Node.SetParent(plain.Node);
+        plain.Node.SetParent(root.Node);
+        plain.Node.SetAsFirstSibling();
+        part.AddComponent<Recorderless>();
+        world.Engine.Destroy(plain);
+        world.Host.Step();
+        // A behaviour destroyed: it drops out of the lists without a collect.
+        world.Engine.Destroy(root);
+        Assert.Equal(new[] { "root", "later" }, Frame(world, log));
+        Assert.Equal(new[] { "later" }, Frame(world, log));
+        Assert.Equal(collections, world.Engine.DispatchCollections);
+
+        // A behaviour that moves is collected again.
+        var moved = world.Scene.CreateObject("moved");
+        Add(moved, log, "moved");
+        world.Host.Step();
+        moved.Node.SetAsFirstSibling();
+        Assert.Equal(new[] { "moved", "later" }, Frame(world, log));
+        Assert.True(world.Engine.DispatchCollections > collections);
+    }
+
+    /// <summary>A component without per-frame hooks.</summary>
+    private sealed class Recorderless : Behaviour
+    {
+    }
+
+    [Fact]
     public void AnUpdateThatSwitchesObjectsOnOrOffIsSeenLaterInTheSameFrame()
     {
         var world = new TestWorld();
