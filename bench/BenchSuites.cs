@@ -6,6 +6,7 @@ internal static class BenchSuites
     public static readonly IReadOnlyDictionary<string, Action<string[]>> All = new Dictionary<string, Action<string[]>>
     {
         ["core"] = Core.FrameLoopBench.Run,
+        ["dispatch"] = Core.DispatchBench.Run,
         ["movement"] = Movement.MovementBench.Run,
         ["physics"] = Physics.PhysicsStepBench.Run,
         ["render"] = Render.RenderBench.Run,

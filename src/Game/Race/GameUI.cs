@@ -33,6 +33,9 @@ public sealed class GameUI : BaseUI
     /// <summary>One composite format per place; "{0}" receives the place number. Later places share the last one.</summary>
     internal List<string> _placeTemplates = new();
 
+    // The place is shown every few frames: each label is formatted once.
+    private string?[] _placeLabels = Array.Empty<string?>();
+
     /// <summary>Every button copy made since the level started; the screen owns them.</summary>
     private readonly List<GameObject> _buttons = new();
 
@@ -76,7 +79,7 @@ public sealed class GameUI : BaseUI
             text.Value = "TUTORIAL";
             return;
         }
-        var template = _placeTemplates[Math.Min(place - 1, _placeTemplates.Count - 1)];
-        text.Value = string.Format(CultureInfo.InvariantCulture, template, place);
+        if (place >= _placeLabels.Length) Array.Resize(ref _placeLabels, place + 1);
+        text.Value = _placeLabels[place] ??= string.Format(CultureInfo.InvariantCulture, _placeTemplates[Math.Min(place - 1, _placeTemplates.Count - 1)], place);
     }
 }

@@ -10,6 +10,7 @@ namespace ShiftRacer.Platform;
 public abstract class Component
 {
     private GameObject? _gameObject;
+    private HookTable? _hooks;
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
     public Node Node => GameObject.Node;
@@ -30,6 +31,9 @@ public abstract class Component
     internal virtual bool EnabledFlag => true;
 
     internal bool IsRunning => EnableHooked && !IsDestroyed;
+
+    /// <summary>Which per-frame hooks this component's type overrides.</summary>
+    internal HookTable Hooks => _hooks ??= HookTable.For(GetType());
 
     internal void Bind(GameObject owner) => _gameObject = owner;
 

@@ -39,6 +39,45 @@ public sealed class Engine
     public Profiler Profiler { get; } = new();
     internal RoutineScheduler Routines { get; }
 
+    /// <summary>
+    /// Bumped whenever components with per-frame hooks join or move in the loaded scenes' trees, or scenes
+    /// load or unload; the behaviour dispatcher then collects its lists again. Leaving (destruction) needs
+    /// no bump: the dispatcher drops destroyed components itself.
+    /// </summary>
+    internal int StructureVersion { get; private set; }
+
+    internal void TouchStructure() => StructureVersion++;
+
+    /// <summary>How often the dispatcher collected its hook lists (tests and benchmarks).</summary>
+    internal int DispatchCollections => _dispatcher.Collections;
+
+    /// <summary>A subtree joined or moved: only one that holds components with per-frame hooks changes the dispatch order.</summary>
+    internal void TouchStructure(GameObject subtree)
+    {
+        if (HasFrameHooks(subtree)) StructureVersion++;
+    }
+
+    internal void TouchStructure(Component added)
+    {
+        if (added.Hooks.Any) StructureVersion++;
+    }
+
+    private static bool HasFrameHooks(GameObject obj)
+    {
+        if (obj.IsDestroyed) return false;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i].Hooks.Any) return true;
+        }
+        var node = obj.Node;
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            if (HasFrameHooks(node.GetChild(i).GameObject)) return true;
+        }
+        return false;
+    }
+
     /// <summary>When true, an exception thrown by a hook or a routine propagates (tests); otherwise it is logged.</summary>
     public bool RethrowExceptions { get; set; }
 

@@ -86,6 +86,7 @@ public sealed class GameObject
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed object '{Name}'.");
         component.Bind(this);
         _components.Add(component);
+        Engine?.TouchStructure(component);
         if (IsLive) Lifecycle.ActivateComponent(component);
         return component;
     }
@@ -94,6 +95,7 @@ public sealed class GameObject
     {
         component.Bind(this);
         _components.Add(component);
+        Engine?.TouchStructure(component);
     }
 
     internal void RemoveComponent(Component component) => _components.Remove(component);

@@ -19,6 +19,9 @@ internal sealed class HookTable
     public bool Update { get; }
     public bool LateUpdate { get; }
 
+    /// <summary>Overrides at least one of them.</summary>
+    public bool Any => FixedUpdate || Update || LateUpdate;
+
     public static HookTable For(Type type) => Cache.GetOrAdd(type, static t => new HookTable(t));
 
     private static bool Overrides(Type type, string name)

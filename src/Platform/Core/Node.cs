@@ -16,6 +16,7 @@ public sealed class Node
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    private int _poseVersion;
 
     internal Node(GameObject owner) => GameObject = owner;
 
@@ -24,6 +25,12 @@ public sealed class Node
     public int ChildCount => _children.Count;
     public Node GetChild(int index) => _children[index];
     public string Name => GameObject.Name;
+
+    /// <summary>
+    /// Changes whenever the world pose may have changed since it was last read (this node or an ancestor
+    /// moved, or the node was re-parented): a reader that keeps the version it saw can skip unchanged nodes.
+    /// </summary>
+    internal int PoseVersion => _poseVersion;
 
     public int SiblingIndex => Parent?._children.IndexOf(this) ?? RootIndex();
 
@@ -39,6 +46,7 @@ public sealed class Node
         var list = Parent._children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        GameObject.Engine?.TouchStructure(GameObject);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -212,6 +220,7 @@ public sealed class Node
         if (parent != null) parent._children.Add(this);
         else newScene?.AddRootDirect(GameObject);
         if (newScene != GameObject.Scene) Lifecycle.SetScene(GameObject, newScene);
+        GameObject.Engine?.TouchStructure(GameObject);
 
         if (keepWorldPose)
         {
@@ -270,6 +279,7 @@ public sealed class Node
     {
         if (_dirty) return;
         _dirty = true;
+        _poseVersion++;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 

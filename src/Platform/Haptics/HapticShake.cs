@@ -29,7 +29,8 @@ public sealed class HapticShake : Behaviour
         if (Node.LocalPosition != _applied) _rest = Node.LocalPosition;
         var offset = _haptics.Offset * Scale;
         _applied = _rest + new Vector3(offset.X, offset.Y, 0f);
-        Node.LocalPosition = _applied;
+        // Mostly there is no shake: an unchanged write would still make the whole subtree recompute its poses.
+        if (Node.LocalPosition != _applied) Node.LocalPosition = _applied;
     }
 
     protected internal override void OnDisable()

@@ -116,6 +116,8 @@ public sealed class FrameDriver
         if (_ui == null && _fontMetrics != null) _ui = _engine.GetOrAddSystem<UiSystem>();
         _ui ??= _engine.GetSystem<UiSystem>();
         if (_ui != null && _fontMetrics != null && _ui.FontMetrics != _fontMetrics) _ui.FontMetrics = _fontMetrics;
+        // Without a backend nothing draws the UI: its list is built only if something asks for it.
+        if (_ui != null) _ui.BuildsInDrawStep = _backend != null;
 
         var render = _backend != null ? _engine.GetOrAddSystem<RenderSystem>() : _engine.GetSystem<RenderSystem>();
         if (render == null || render == _render) return;

@@ -13,7 +13,7 @@ public readonly record struct MinMax(float Min, float Max)
 
     public static MinMax Between(float min, float max) => new(min, max);
 
-    public float Pick(Random random) => IsConstant ? Min : Min + (Max - Min) * random.NextSingle();
+    public float Pick(ParticleRandom random) => IsConstant ? Min : Min + (Max - Min) * random.NextSingle();
 
     public static implicit operator MinMax(float constant) => new(constant, constant);
 }

@@ -13,7 +13,7 @@ public readonly record struct MinMaxColor(Color Min, Color Max)
 
     public static MinMaxColor Between(Color min, Color max) => new(min, max);
 
-    public Color Pick(Random random) => Min == Max ? Min : Color.LerpUnclamped(Min, Max, random.NextSingle());
+    public Color Pick(ParticleRandom random) => Min == Max ? Min : Color.LerpUnclamped(Min, Max, random.NextSingle());
 
     public static implicit operator MinMaxColor(Color constant) => new(constant, constant);
 }

@@ -16,7 +16,7 @@ public sealed class ParticleShape
     public Vector3 BoxSize = Vector3.One;
 
     /// <summary>A start position and unit direction in the emitter's frame.</summary>
-    internal void Pick(Random random, out Vector3 position, out Vector3 direction)
+    internal void Pick(ParticleRandom random, out Vector3 position, out Vector3 direction)
     {
         switch (Kind)
         {
@@ -53,7 +53,7 @@ public sealed class ParticleShape
         }
     }
 
-    private static Vector3 RandomDirection(Random random)
+    private static Vector3 RandomDirection(ParticleRandom random)
     {
         float z = random.NextSingle() * 2f - 1f;
         float turn = random.NextSingle() * 2f * MathF.PI;

@@ -9,8 +9,9 @@ namespace ShiftRacer.Platform.Particles;
 /// while enabled and drawn as camera-facing quads. A cycle lasts <see cref="Duration"/> seconds: the rate
 /// emits continuously and each burst once per cycle; a looping system starts the next cycle, a one-shot
 /// one stops emitting and counts as playing until its last particle dies. Particles live in a fixed array
-/// of <see cref="MaxParticles"/>; emission beyond it is dropped. Random picks come from a generator seeded
-/// from the engine's random source when the system first emits, so seeded runs repeat.
+/// of <see cref="MaxParticles"/>, made when the system is enabled; emission beyond it is dropped. Random
+/// picks come from a generator seeded from the engine's random source when the system first emits, so
+/// seeded runs repeat. Emitting and simulating allocate nothing.
 /// </summary>
 public sealed class ParticleSystem : Behaviour
 {
@@ -70,7 +71,8 @@ public sealed class ParticleSystem : Behaviour
     private bool _playing;
     private bool _emitting;
     private bool _stopActionDue;
-    private Random? _random;
+    private ParticleRandom? _random;
+    private bool _seeded;
     private ParticleSystemManager? _manager;
 
     /// <summary>Playing from <see cref="Play"/> until <see cref="Stop"/> (or a one-shot's last particle dies).</summary>
@@ -117,7 +119,7 @@ public sealed class ParticleSystem : Behaviour
         ArgumentOutOfRangeException.ThrowIfNegative(count);
         if (count == 0) return;
         EnsureCapacity();
-        var random = Random();
+        var random = SeededRandom();
         var toWorld = SimulationSpace == ParticleSimulationSpace.World;
         var position = Node.Position;
         var rotation = Node.Rotation;
@@ -146,10 +148,13 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
+    /// <summary>Nothing to age, emit or finish: a frame would change nothing (most coins' bursts, most of the time).</summary>
+    internal bool IsIdle => _count == 0 && !_playing && !_stopActionDue;
+
     /// <summary>One frame: age and move the particles, then emit for the time that passed.</summary>
     internal void Simulate(float dt, Vector3 gravity)
     {
-        if (dt > 0f) Advance(dt, gravity);
+        if (dt > 0f && _count > 0) Advance(dt, gravity);
         if (_emitting && dt > 0f) EmitOver(dt);
         if (_playing && !_emitting && _count == 0) _playing = false;
         if (!_playing && _count == 0 && _stopActionDue)
@@ -250,7 +255,16 @@ public sealed class ParticleSystem : Behaviour
         _count = Math.Min(_count, max);
     }
 
-    private Random Random() => _random ??= new Random(GameObject.Engine?.App.Random.Next() ?? 0);
+    private ParticleRandom SeededRandom()
+    {
+        var random = _random ??= new ParticleRandom(0);
+        if (!_seeded)
+        {
+            _seeded = true;
+            random.Seed(GameObject.Engine?.App.Random.Next() ?? 0);
+        }
+        return random;
+    }
 
     private static Vector3 Safe(Vector3 scale) => new(
         MathF.Abs(scale.X) < 1e-6f ? 1f : scale.X,
@@ -259,6 +273,9 @@ public sealed class ParticleSystem : Behaviour
 
     protected internal override void OnEnable()
     {
+        // The store and the generator are made here (while a scene is built), not at the first emission.
+        EnsureCapacity();
+        _random ??= new ParticleRandom(0);
         _manager = Engine.GetOrAddSystem<ParticleSystemManager>();
         _manager.Register(this);
         if (PlayOnAwake) Play();
@@ -282,6 +299,7 @@ public sealed class ParticleSystem : Behaviour
         _emitting = false;
         _stopActionDue = false;
         _random = null;
+        _seeded = false;
         _manager = null;
     }
 }

@@ -11,13 +11,14 @@ namespace ShiftRacer.Platform.Particles;
 /// </summary>
 public sealed class ParticleSystemManager : IEngineSystem
 {
-    private readonly List<ParticleSystem> _systems = new();
-    private readonly List<ParticleSystem> _frame = new();
+    private readonly List<ParticleSystem?> _systems = new();
+    private bool _iterating;
+    private bool _holes;
 
     /// <summary>Acceleration scaled by each system's gravity modifier.</summary>
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
-    public int SystemCount => _systems.Count;
+    public int SystemCount { get; private set; }
 
     /// <summary>Live particles over all enabled systems.</summary>
     public int ParticleCount
@@ -25,35 +26,64 @@ public sealed class ParticleSystemManager : IEngineSystem
         get
         {
             int total = 0;
-            for (int i = 0; i < _systems.Count; i++) total += _systems[i].ParticleCount;
+            for (int i = 0; i < _systems.Count; i++) total += _systems[i]?.ParticleCount ?? 0;
             return total;
         }
     }
 
     internal void Register(ParticleSystem system)
     {
-        if (!_systems.Contains(system)) _systems.Add(system);
+        if (_systems.Contains(system)) return;
+        _systems.Add(system);
+        SystemCount++;
     }
 
-    internal void Unregister(ParticleSystem system) => _systems.Remove(system);
+    internal void Unregister(ParticleSystem system)
+    {
+        int i = _systems.IndexOf(system);
+        if (i < 0) return;
+        SystemCount--;
+        // A system may disable another (or itself) from a destroy hook: during the walk its slot is only emptied.
+        if (_iterating)
+        {
+            _systems[i] = null;
+            _holes = true;
+        }
+        else
+        {
+            _systems.RemoveAt(i);
+        }
+    }
 
     void IEngineSystem.Animate(float deltaTime)
     {
-        // A system may disable another (or itself) from a destroy hook; walk a copy.
-        _frame.Clear();
-        _frame.AddRange(_systems);
-        for (int i = 0; i < _frame.Count; i++)
+        _iterating = true;
+        try
         {
-            var system = _frame[i];
-            if (system.IsActiveAndEnabled) system.Simulate(deltaTime, Gravity);
+            // Systems enabled during the walk join at the end and start in the next frame.
+            int count = _systems.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var system = _systems[i];
+                if (system == null || system.IsIdle || !system.IsActiveAndEnabled) continue;
+                system.Simulate(deltaTime, Gravity);
+            }
         }
-        _frame.Clear();
+        finally
+        {
+            _iterating = false;
+            if (_holes)
+            {
+                _systems.RemoveAll(static s => s == null);
+                _holes = false;
+            }
+        }
     }
 
     /// <summary>Replaces the buffer's contents with every live particle of the enabled systems, in world space.</summary>
     public void CollectBillboards(List<BillboardParticle> into)
     {
         into.Clear();
-        for (int i = 0; i < _systems.Count; i++) _systems[i].AppendBillboards(into);
+        for (int i = 0; i < _systems.Count; i++) _systems[i]?.AppendBillboards(into);
     }
 }

@@ -17,6 +17,7 @@ internal sealed class BodyBinding
         Rigidbody = rigidbody;
         LastPosition = node.Position;
         LastRotation = node.Rotation;
+        PoseVersion = node.PoseVersion;
         body.Owner = this;
     }
 
@@ -26,4 +27,7 @@ internal sealed class BodyBinding
     public List<Collider> Colliders { get; } = new();
     public Vector3 LastPosition { get; set; }
     public Quaternion LastRotation { get; set; }
+
+    /// <summary>The node's <see cref="Node.PoseVersion"/> when the pose was last exchanged.</summary>
+    public int PoseVersion { get; set; }
 }

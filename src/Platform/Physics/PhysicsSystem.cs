@@ -309,8 +309,11 @@ public sealed class PhysicsSystem : IEngineSystem
         foreach (var binding in _bindings)
         {
             var node = binding.Node;
+            // Most bindings are still geometry: skip them without computing their world pose.
+            if (node.PoseVersion == binding.PoseVersion) continue;
             var position = node.Position;
             var rotation = node.Rotation;
+            binding.PoseVersion = node.PoseVersion;
             if (position == binding.LastPosition && rotation == binding.LastRotation) continue;
             var body = binding.Body;
             if (body.Motion == BodyMotion.Static) body.Motion = BodyMotion.Kinematic;
@@ -377,6 +380,7 @@ public sealed class PhysicsSystem : IEngineSystem
             if (!body.FreezeRotation) node.Rotation = body.Rotation;
             binding.LastPosition = node.Position;
             binding.LastRotation = node.Rotation;
+            binding.PoseVersion = node.PoseVersion;
         }
     }
 

@@ -25,7 +25,11 @@ public sealed class Routine
     internal double ResumeAt { get; set; }
     internal object? WaitObject { get; set; }
     internal Routine? Awaited { get; set; }
-    internal List<Routine>? Waiters { get; set; }
+
+    // Who waits for this routine's end, in the order they began waiting. Nearly always one (a routine that
+    // yields a nested one), which needs no list.
+    internal Routine? FirstWaiter { get; set; }
+    internal List<Routine>? MoreWaiters { get; set; }
 
     /// <summary>Frame in which the routine ended (finished or stopped).</summary>
     internal int EndFrame { get; private set; }

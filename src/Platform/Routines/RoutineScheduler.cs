@@ -151,23 +151,29 @@ internal sealed class RoutineScheduler
         }
         r.Kind = WaitKind.Routine;
         r.Awaited = other;
-        (other.Waiters ??= new List<Routine>()).Add(r);
+        if (other.FirstWaiter == null) other.FirstWaiter = r;
+        else (other.MoreWaiters ??= new List<Routine>()).Add(r);
     }
 
     /// <summary>A routine ended: the ones waiting for it resume in the frame after this one, at the earliest.</summary>
     internal void OnEnded(Routine ended)
     {
-        var waiters = ended.Waiters;
-        if (waiters == null) return;
-        for (int i = 0; i < waiters.Count; i++)
-        {
-            var w = waiters[i];
-            if (w.IsDone || w.Awaited != ended) continue;
-            w.Awaited = null;
-            w.Kind = WaitKind.NextFrame;
-            w.ReadyFrame = CurrentFrame + 1;
-            _frame.Add(w);
-        }
-        waiters.Clear();
+        var first = ended.FirstWaiter;
+        if (first == null) return;
+        ended.FirstWaiter = null;
+        WakeWaiter(first, ended);
+        var more = ended.MoreWaiters;
+        if (more == null) return;
+        for (int i = 0; i < more.Count; i++) WakeWaiter(more[i], ended);
+        more.Clear();
+    }
+
+    private void WakeWaiter(Routine w, Routine ended)
+    {
+        if (w.IsDone || w.Awaited != ended) return;
+        w.Awaited = null;
+        w.Kind = WaitKind.NextFrame;
+        w.ReadyFrame = CurrentFrame + 1;
+        _frame.Add(w);
     }
 }

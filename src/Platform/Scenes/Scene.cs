@@ -29,6 +29,7 @@ public sealed class Scene
         bool wasLive = obj.IsLive;
         Lifecycle.SetScene(obj, this);
         _roots.Add(obj);
+        Engine.TouchStructure(obj);
         if (!wasLive && obj.IsLive) Lifecycle.Activate(obj);
         return obj;
     }
@@ -38,12 +39,18 @@ public sealed class Scene
 
     internal int IndexOfRoot(GameObject obj) => _roots.IndexOf(obj);
     internal void RemoveRoot(GameObject obj) => _roots.Remove(obj);
-    internal void AddRootDirect(GameObject obj) => _roots.Add(obj);
+
+    internal void AddRootDirect(GameObject obj)
+    {
+        _roots.Add(obj);
+        Engine.TouchStructure(obj);
+    }
 
     internal void MoveRoot(GameObject obj, int index)
     {
         if (!_roots.Remove(obj)) return;
         _roots.Insert(Math.Clamp(index, 0, _roots.Count), obj);
+        Engine.TouchStructure(obj);
     }
 
     /// <summary>Every object of the scene, destroyed at once (used by unloads).</summary>
@@ -51,6 +58,7 @@ public sealed class Scene
     {
         for (int i = _roots.Count - 1; i >= 0; i--) Lifecycle.Destroy(_roots[i]);
         _roots.Clear();
+        Engine.TouchStructure();
     }
 
     public override string ToString() => $"{Name} ({BuildIndex})";

@@ -77,6 +77,7 @@ public sealed class SceneManager
         var def = _build[buildIndex];
         var scene = new Scene(_engine, def.Name, buildIndex);
         _loaded.Add(scene);
+        _engine.TouchStructure();
         if (mode == LoadSceneMode.Single || _active == null) _active = scene;
         // Build with hooks held back, so every object of the scene exists before the first creation hook.
         def.Build(scene);
@@ -146,6 +147,7 @@ public sealed class SceneManager
         scene.DestroyAll();
         scene.IsLoaded = false;
         _loaded.Remove(scene);
+        _engine.TouchStructure();
         if (_active == scene) _active = _loaded.Count > 0 ? _loaded[0] : null;
         SceneUnloaded?.Invoke(scene);
     }

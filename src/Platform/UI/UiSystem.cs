@@ -17,8 +17,10 @@ namespace ShiftRacer.Platform.UI;
 /// </para>
 /// <para>
 /// The draw list is built in the draw step, once per frame, by whichever comes first: this system's
-/// draw step or a renderer calling <see cref="DrawListForFrame"/>. It holds picture pixels with the origin
-/// at the top-left; input points have theirs at the bottom-left, and the canvas converts between them.
+/// draw step or a renderer calling <see cref="DrawListForFrame"/>. A host that draws nothing turns
+/// <see cref="BuildsInDrawStep"/> off, and the list is built only when asked for. It holds picture pixels
+/// with the origin at the top-left; input points have theirs at the bottom-left, and the canvas converts
+/// between them.
 /// </para>
 /// </summary>
 public sealed class UiSystem : IEngineSystem
@@ -42,6 +44,12 @@ public sealed class UiSystem : IEngineSystem
 
     /// <summary>The UI of the last built frame, in drawing order.</summary>
     public UiDrawList DrawList { get; } = new();
+
+    /// <summary>
+    /// Whether the draw step builds the frame's draw list (the default). Off, only <see cref="DrawListForFrame"/>
+    /// and <see cref="BuildDrawList"/> build it: a host without a renderer then spends nothing on it.
+    /// </summary>
+    public bool BuildsInDrawStep { get; set; } = true;
 
     /// <summary>Font metrics for layout: a window host sets <see cref="BackendFontMetrics"/> over its renderer; headless runs keep the fixed-advance default.</summary>
     public IFontMetrics FontMetrics
@@ -90,7 +98,10 @@ public sealed class UiSystem : IEngineSystem
         _pointer.Process(_engine.Input, _ordered, _engine.Time.UnscaledDeltaTime);
     }
 
-    void IEngineSystem.Draw() => DrawListForFrame();
+    void IEngineSystem.Draw()
+    {
+        if (BuildsInDrawStep) DrawListForFrame();
+    }
 
     /// <summary>The current frame's draw list, built now if this frame has none yet.</summary>
     public UiDrawList DrawListForFrame()

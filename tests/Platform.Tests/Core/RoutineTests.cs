@@ -20,10 +20,10 @@ public class RoutineTests
             Log.Add($"{name}-end@{Time.FrameCount}");
         }
 
-        public IEnumerator WaitFor(Routine other)
+        public IEnumerator WaitFor(Routine other, string name = "after")
         {
             yield return other;
-            Log.Add($"after@{Time.FrameCount}");
+            Log.Add($"{name}@{Time.FrameCount}");
         }
 
         public IEnumerator Parent()
@@ -62,6 +62,30 @@ public class RoutineTests
         int ended = int.Parse(r.Log.Single(l => l.StartsWith("in-end")).Split('@')[1]);
         int resumed = int.Parse(r.Log.Single(l => l.StartsWith("after")).Split('@')[1]);
         Assert.Equal(ended + 1, resumed);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void EveryRoutineWaitingForOneResumesInTheFrameAfterItEndedInTheOrderTheyBeganWaiting(int waiters)
+    {
+        var world = new TestWorld();
+        var r = world.Spawn<Runner>();
+        var inner = r.StartRoutine(r.Frames("in", 2));
+        var stopped = r.StartRoutine(r.WaitFor(inner, "stopped"));
+        for (int i = 0; i < waiters; i++) r.StartRoutine(r.WaitFor(inner, $"w{i}"));
+        stopped.Stop();
+        world.Host.Step(4);
+        int ended = int.Parse(r.Log.Single(l => l.StartsWith("in-end")).Split('@')[1]);
+        var resumed = r.Log.Where(l => l.StartsWith('w')).ToArray();
+        Assert.Equal(Enumerable.Range(0, waiters).Select(i => $"w{i}@{ended + 1}"), resumed);
+        Assert.DoesNotContain(r.Log, l => l.StartsWith("stopped"));
+
+        // The ended routine keeps no waiters: a later wait for it starts afresh.
+        r.StartRoutine(r.WaitFor(inner, "late"));
+        world.Host.Step(2);
+        Assert.Single(r.Log, l => l.StartsWith("late"));
     }
 
     [Fact]

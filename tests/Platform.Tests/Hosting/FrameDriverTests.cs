@@ -7,6 +7,7 @@ using ShiftRacer.Platform.Particles;
 using ShiftRacer.Platform.Rendering;
 using ShiftRacer.Platform.Tests.Core;
 using ShiftRacer.Platform.UI;
+using ShiftRacer.Platform.UI.Typesetting;
 
 namespace ShiftRacer.Platform.Tests.Hosting;
 
@@ -80,6 +81,25 @@ public sealed class FrameDriverTests
         // labels are laid out with the backend's own text measuring
         Assert.Equal(5f, ui.FontMetrics.Advance(0, 20f, 'W'));
         Assert.Equal(40f, ui.FontMetrics.LineHeight(0, 20f));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WithoutABackendTheUiListIsBuiltOnlyWhenAskedFor(bool withBackend)
+    {
+        var canvas = _world.Spawn<Canvas>("Canvas");
+        var image = new GameObject("Image");
+        image.AddComponent<UiRect>().SizeDelta = new Vector2(100f, 100f);
+        image.AddComponent<Image>();
+        image.Node.SetParent(canvas.Node, keepWorldPose: false);
+        _world.Host.Driver = new FrameDriver(Engine, withBackend ? new RecordingBackend() : null, new HeadlessFontMetrics());
+        _world.Host.Step();
+
+        var ui = Engine.GetSystem<UiSystem>()!;
+        Assert.Equal(withBackend, ui.BuildsInDrawStep);
+        Assert.Equal(withBackend ? 1 : 0, ui.DrawList.Commands.Count);
+        Assert.Equal(1, ui.DrawListForFrame().Commands.Count);
     }
 
     [Fact]

@@ -87,6 +87,30 @@ public class RaycastHitTests
     }
 
     [Fact]
+    public void A_static_collider_follows_each_move_of_an_ancestor_and_its_own_after_a_quiet_step()
+    {
+        var world = new PhysicsWorld();
+        var holder = world.Add("Holder", Vector3.Zero);
+        var box = world.Box("Box", Vector3.Zero, Vector3.One);
+        box.Node.SetParent(holder.Node, keepWorldPose: false);
+        world.Steps(2);
+        // Moves of the grandparent only, then of the box itself, each after steps in which nothing moved.
+        foreach (var x in new[] { 3f, 6f })
+        {
+            holder.Node.Position = new Vector3(x, 0f, 0f);
+            world.Steps(1);
+            Assert.True(world.Physics.Raycast(new Vector3(x, 5f, 0f), -Vector3.UnitY, 10f, PhysicsSystem.AllLayers, out var hit));
+            Assert.Same(box, hit.Collider);
+            Assert.False(world.Physics.Raycast(new Vector3(x - 3f, 5f, 0f), -Vector3.UnitY, 10f, PhysicsSystem.AllLayers, out _));
+            world.Steps(2);
+        }
+        box.Node.LocalPosition = new Vector3(0f, 0f, 4f);
+        world.Steps(1);
+        Assert.True(world.Physics.Raycast(new Vector3(6f, 5f, 4f), -Vector3.UnitY, 10f, PhysicsSystem.AllLayers, out _));
+        Assert.False(world.Physics.Raycast(new Vector3(6f, 5f, 0f), -Vector3.UnitY, 10f, PhysicsSystem.AllLayers, out _));
+    }
+
+    [Fact]
     public void Colliders_follow_their_properties_and_the_node_scale()
     {
         var world = new PhysicsWorld();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -40,10 +41,41 @@ internal sealed class PhysicsSpace : IDisposable
             SolveMode = SolveMode.Deterministic,
             BroadPhaseFilter = new ShapePairFilter(_layers),
         };
+        StartSmallPairTable(_world.DynamicTree);
         _triggers = new TriggerTracker(_world.DynamicTree, _layers);
         // One delegate pair for every cast; the mask travels in a field (casts run on one thread).
         _rayPre = AcceptCandidate;
         _rayPost = AcceptHit;
+    }
+
+    /// <summary>Slots the broad phase's pair table starts with; it doubles by itself past half full.</summary>
+    internal const int InitialPairSlots = 1024;
+
+    // Jitter2 keeps the broad phase's overlapping pairs in an open hash table of at least 16,384 slots and
+    // walks every slot each step to find them (about 20 µs of a 45 µs step here), while a race has a few
+    // dozen pairs. The table is internal to Jitter2: start it small, once, through reflection; it grows
+    // back by itself when it fills. Should a Jitter2 version change its shape, it keeps its usual size.
+    private static void StartSmallPairTable(DynamicTree tree)
+    {
+        const BindingFlags Members = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        var pairs = typeof(DynamicTree).GetField("potentialPairs", Members)?.GetValue(tree);
+        if (pairs == null) return;
+        var slots = pairs.GetType().GetField("Slots", Members);
+        var count = pairs.GetType().GetProperty("Count", Members);
+        if (slots?.GetValue(pairs) is not Array current || count?.GetValue(pairs) is not int used) return;
+        if (used != 0 || current.Length <= InitialPairSlots) return;
+        slots.SetValue(pairs, Array.CreateInstance(current.GetType().GetElementType()!, InitialPairSlots));
+    }
+
+    /// <summary>Slots in the broad phase's pair table now (tests and profiling); 0 if it cannot be read.</summary>
+    internal int PairSlots
+    {
+        get
+        {
+            const BindingFlags Members = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+            var pairs = typeof(DynamicTree).GetField("potentialPairs", Members)?.GetValue(_world.DynamicTree);
+            return pairs?.GetType().GetField("Slots", Members)?.GetValue(pairs) is Array slots ? slots.Length : 0;
+        }
     }
 
     /// <summary>Gravity acceleration, (0, −9.81, 0) by default.</summary>

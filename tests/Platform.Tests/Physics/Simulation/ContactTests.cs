@@ -35,6 +35,28 @@ public class ContactTests
     }
 
     [Fact]
+    public void The_pair_table_starts_small_and_grows_when_a_crowd_needs_it_without_losing_contacts()
+    {
+        using var space = new PhysicsSpace();
+        Assert.Equal(PhysicsSpace.InitialPairSlots, space.PairSlots);
+        AddGround(space);
+        // A 12 x 12 carpet of touching spheres resting on the ground: far more pairs than half the table.
+        var spheres = new List<PhysicsBody>();
+        for (int x = 0; x < 12; x++)
+        {
+            for (int z = 0; z < 12; z++)
+            {
+                var body = space.CreateBody(BodyMotion.Dynamic, new Vector3(x * 0.5f, 0.3f, z * 0.5f), Quaternion.Identity);
+                body.AddSphere(0.3f, Vector3.Zero);
+                spheres.Add(body);
+            }
+        }
+        for (int i = 0; i < 100; i++) space.Step(Step);
+        Assert.True(space.PairSlots > PhysicsSpace.InitialPairSlots, $"{space.PairSlots} slots");
+        Assert.All(spheres, s => Assert.InRange(s.Position.Y, 0.2f, 0.9f));
+    }
+
+    [Fact]
     public void Characters_on_an_ignored_layer_pair_pass_through_each_other_but_stand_on_the_ground()
     {
         var (ignoredA, ignoredB) = Cross(ignore: true);
