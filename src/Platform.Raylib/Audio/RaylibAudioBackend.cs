@@ -161,8 +161,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     /// <summary>
     /// Is the voice sounding (raylib's own view)? False for unknown voices and without a device. A device
-    /// without hardware behind it (ALSA's null device) consumes sound far faster than real time, so
-    /// there a short clip reads as ended almost at once.
+    /// without hardware behind it may take sound faster than real time (ALSA's bare null device drains it
+    /// at once, spinning raylib's mixer thread), so there a short clip reads as ended early.
     /// </summary>
     public bool IsVoicePlaying(int voice)
     {

@@ -6,11 +6,12 @@ using ShiftRacer.Platform.Raylib.Audio;
 namespace ShiftRacer.Visual.Tests.Audio;
 
 /// <summary>
-/// The raylib backend on the machine's sound device. The test setup points ALSA at a null device
-/// (~/.asoundrc with <c>pcm.!default { type null }</c>), so the device opens and nothing is heard.
-/// The tests of this class share the process-wide device and run one after another. That null device
-/// drains sound far faster than real time, so short clips are checked for being loaded, not for still
-/// sounding; loops (streams) keep sounding until stopped.
+/// The raylib backend on the machine's sound device. Without a sound card the test setup points ALSA at
+/// a silent device (~/.asoundrc from scripts/setup) that drops the sound at the pace of a real one, so
+/// the device opens and nothing is heard. The tests of this class share the process-wide device and run
+/// one after another. The device runs ahead of real time by what its buffers hold (about half a second),
+/// so short clips are checked for being loaded, not for still sounding; loops (streams) keep sounding
+/// until stopped.
 /// </summary>
 public sealed class RaylibAudioBackendTests : IDisposable
 {
@@ -57,6 +58,20 @@ public sealed class RaylibAudioBackendTests : IDisposable
     {
         Assert.True(_backend.IsAvailable, "raylib could not open a sound device; is ~/.asoundrc set to the null device (scripts/setup)?");
         Assert.Same(_backend, _engine.GetSystem<AudioSystem>()!.Backend);
+    }
+
+    [Fact]
+    public void TheDeviceTakesSoundAtTheRateOfARealOne()
+    {
+        // A device that swallows sound at once (ALSA's bare null device) has raylib's mixer thread spin on a
+        // whole core, holding the lock the game's calls wait for. Two seconds of sound cannot be gone in a third.
+        var clip = Tone("long", 2f, 1, 22050);
+        Source().PlayOneShot(clip, 0.1f);
+        _host.Step();
+        Thread.Sleep(300);
+
+        Assert.True(_backend.IsVoicePlaying(1),
+            "a 2 s clip ended within 0.3 s: the sound device drains faster than real time; is ~/.asoundrc the silent device scripts/setup writes?");
     }
 
     [Theory]
