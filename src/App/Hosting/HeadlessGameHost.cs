@@ -2,6 +2,7 @@ using System.Globalization;
 using ShiftRacer.App.CommandLine;
 using ShiftRacer.Game;
 using ShiftRacer.Platform;
+using ShiftRacer.Platform.Animation;
 using ShiftRacer.Platform.Hosting;
 using ShiftRacer.Platform.UI.Typesetting;
 
@@ -31,6 +32,8 @@ public sealed class HeadlessGameHost : IGameHost
         var engine = game.Engine;
         var host = new HeadlessHost(engine) { Driver = new FrameDriver(engine, fontMetrics: LayoutMetrics(engine)) };
         host.SetScreenSize(options.WindowWidth ?? DefaultScreenWidth, options.WindowHeight ?? DefaultScreenHeight);
+        // Nothing is drawn, so nobody sees the characters' poses.
+        engine.GetOrAddSystem<AnimationSystem>().WritesPoses = false;
         int frames = FrameLimit(options, host.FrameRate);
         host.StartEngine();
         int ran = 0;

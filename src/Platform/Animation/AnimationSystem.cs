@@ -15,6 +15,14 @@ public sealed class AnimationSystem : IEngineSystem
     /// <summary>Animators being evaluated each frame.</summary>
     public int Count { get; private set; }
 
+    /// <summary>
+    /// Off in a run that draws nothing: state machines, parameters, times and root motion still advance
+    /// as usual, but no clip is sampled and no node is posed, so animated nodes keep the pose they had.
+    /// Only for runs where no game rule reads animated nodes (ours read none: colliders sit on the
+    /// character roots, props that follow hands are only seen). On by default.
+    /// </summary>
+    public bool WritesPoses { get; set; } = true;
+
     void IEngineSystem.OnAttach(Engine engine) => _engine = engine;
 
     internal void Register(Animator animator)
@@ -51,7 +59,7 @@ public sealed class AnimationSystem : IEngineSystem
                 if (animator == null) continue;
                 try
                 {
-                    animator.Evaluate(deltaTime);
+                    animator.Evaluate(deltaTime, WritesPoses);
                 }
                 catch (Exception e) when (_engine is { RethrowExceptions: false })
                 {

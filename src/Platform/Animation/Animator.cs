@@ -109,12 +109,12 @@ public sealed class Animator : Behaviour
         playback.Layer(layer).Layer.FindState(stateName)
         ?? throw new ArgumentException($"Layer '{playback.Layer(layer).Layer.Name}' has no state '{stateName}'.", nameof(stateName));
 
-    /// <summary>One animation step: state machines, crossfades, the pose written, root motion applied.</summary>
-    internal void Evaluate(float deltaTime)
+    /// <summary>One animation step: state machines, crossfades, the pose written (if asked), root motion applied.</summary>
+    internal void Evaluate(float deltaTime, bool pose = true)
     {
         var playback = Playback();
         if (playback == null) return;
-        var root = playback.Evaluate(deltaTime * Speed);
+        var root = playback.Evaluate(deltaTime * Speed, pose);
         if (ApplyRootMotion && root != Vector3.Zero) Node.Position += Node.TransformDirection(root);
     }
 

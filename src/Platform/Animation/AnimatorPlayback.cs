@@ -118,15 +118,19 @@ internal sealed class AnimatorPlayback
         }
     }
 
-    /// <summary>Runs every layer, writes the combined pose into the nodes and returns the base layer's root motion.</summary>
-    public Vector3 Evaluate(float dt)
+    /// <summary>
+    /// Runs every layer, writes the combined pose into the nodes (unless <paramref name="pose"/> is off) and
+    /// returns the base layer's root motion.
+    /// </summary>
+    public Vector3 Evaluate(float dt, bool pose = true)
     {
         var root = Vector3.Zero;
         for (int i = 0; i < _layers.Length; i++)
         {
-            var delta = _layers[i].Update(this, dt);
+            var delta = _layers[i].Update(this, dt, pose);
             if (i == 0) root = delta;
         }
+        if (!pose) return root;
         if (_layers.Length == 1)
         {
             Binding.Apply(_layers[0].Output);

@@ -72,8 +72,11 @@ internal sealed class LayerPlayback
         _time = normalizedTime;
     }
 
-    /// <summary>Advances by <paramref name="dt"/> animator seconds and returns the layer's root displacement.</summary>
-    public Vector3 Update(AnimatorPlayback playback, float dt)
+    /// <summary>
+    /// Advances by <paramref name="dt"/> animator seconds and returns the layer's root displacement; without
+    /// <paramref name="pose"/> the output pose is left as it was (nobody looks at it).
+    /// </summary>
+    public Vector3 Update(AnimatorPlayback playback, float dt, bool pose = true)
     {
         if (_current == null)
         {
@@ -113,6 +116,11 @@ internal sealed class LayerPlayback
             root = Vector3.Lerp(sourceRoot, root, weight);
         }
 
+        if (!pose)
+        {
+            if (!_inTransition || weight >= 1f) EndBlend();
+            return root;
+        }
         _currentPose.Clear();
         current.Motion?.Sample(playback, _currentPose, _time, 0);
         if (_inTransition && weight < 1f)
@@ -127,10 +135,15 @@ internal sealed class LayerPlayback
         else
         {
             Output.CopyFrom(_currentPose);
-            _inTransition = false;
-            _source = null;
+            EndBlend();
         }
         return root;
+    }
+
+    private void EndBlend()
+    {
+        _inTransition = false;
+        _source = null;
     }
 
     private void BeginBlend(float duration)

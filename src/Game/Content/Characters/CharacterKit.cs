@@ -1,4 +1,5 @@
 using ShiftRacer.Game.Content.Characters.Clips;
+using ShiftRacer.Game.Content.Characters.Modelling;
 using ShiftRacer.Game.Content.Characters.Props;
 using ShiftRacer.Platform.Animation;
 
@@ -18,6 +19,9 @@ public sealed class CharacterKit
 
     /// <summary>What the blob shadows fall on; the level sets its ground mask here.</summary>
     public int ShadowMask { get; init; } = CharacterLayers.SHADOW_MASK;
+
+    /// <summary>Part meshes by look; a level's kit takes the engine's, so they are built once per run.</summary>
+    public CharacterMeshes Meshes { get; init; } = new();
 
     public CharacterClips Clips { get; }
     public AnimatorController Character { get; }

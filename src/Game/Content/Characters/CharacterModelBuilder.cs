@@ -29,39 +29,43 @@ public static class CharacterModelBuilder
     /// <summary>Every bone the model maps, in hierarchy order.</summary>
     public static IReadOnlyList<HumanBone> Bones { get; } = Enum.GetValues<HumanBone>();
 
-    public static GameObject Build(CharacterLook look, int layer = 0)
+    public static GameObject Build(CharacterLook look, int layer = 0) => Build(look, layer, new CharacterMeshes());
+
+    /// <summary>Builds with the part meshes of <paramref name="meshes"/>, made there on first use.</summary>
+    public static GameObject Build(CharacterLook look, int layer, CharacterMeshes meshes)
     {
         ArgumentNullException.ThrowIfNull(look);
+        ArgumentNullException.ThrowIfNull(meshes);
         var skin = new Material(Color.White) { Name = $"{look.Name} Body" };
         var model = new GameObject(MODEL) { Layer = layer };
         var animator = model.AddComponent<Animator>();
 
         var body = Child(model, BODY, Vector3.Zero);
-        var hips = Bone(animator, HumanBone.Hips, body, BodyProportions.HipsRest, BodyParts.Pelvis(look), skin);
+        var hips = Bone(animator, HumanBone.Hips, body, BodyProportions.HipsRest, meshes.Get(look, "Pelvis", BodyParts.Pelvis), skin);
         var spine = Bone(animator, HumanBone.Spine, hips, BodyProportions.SpineOffset, null, skin);
-        var chest = Bone(animator, HumanBone.Chest, spine, BodyProportions.ChestOffset, BodyParts.Torso(look), skin);
-        var head = Bone(animator, HumanBone.Head, chest, BodyProportions.HeadOffset, BodyParts.Head(look), skin);
-        Draw(Child(head, EYES, BodyParts.EyesCentre), BodyParts.Eyes(look), skin);
+        var chest = Bone(animator, HumanBone.Chest, spine, BodyProportions.ChestOffset, meshes.Get(look, "Torso", BodyParts.Torso), skin);
+        var head = Bone(animator, HumanBone.Head, chest, BodyProportions.HeadOffset, meshes.Get(look, "Head", BodyParts.Head), skin);
+        Draw(Child(head, EYES, BodyParts.EyesCentre), meshes.Get(look, "Eyes", BodyParts.Eyes), skin);
         var stars = Child(head, STARS, BodyParts.StarsCentre);
         stars.Node.LocalScale = Vector3.Zero;
-        Draw(stars, BodyParts.Stars(), new Material(Color.White) { Name = "Stars", Emission = new Color(0.35f, 0.3f, 0.05f) }).CastsShadow = false;
+        Draw(stars, meshes.Get(look, "Stars", static _ => BodyParts.Stars()), new Material(Color.White) { Name = "Stars", Emission = new Color(0.35f, 0.3f, 0.05f) }).CastsShadow = false;
 
-        var upperArm = BodyParts.UpperArm(look);
-        var lowerArm = BodyParts.LowerArm(look);
-        var hand = BodyParts.Hand(look);
+        var upperArm = meshes.Get(look, "UpperArm", BodyParts.UpperArm);
+        var lowerArm = meshes.Get(look, "LowerArm", BodyParts.LowerArm);
+        var hand = meshes.Get(look, "Hand", BodyParts.Hand);
         Arm(animator, chest, -1f, HumanBone.LeftUpperArm, HumanBone.LeftLowerArm, HumanBone.LeftHand, upperArm, lowerArm, hand, skin);
         Arm(animator, chest, 1f, HumanBone.RightUpperArm, HumanBone.RightLowerArm, HumanBone.RightHand, upperArm, lowerArm, hand, skin);
 
-        var upperLeg = BodyParts.UpperLeg(look);
-        var lowerLeg = BodyParts.LowerLeg(look);
-        var foot = BodyParts.Foot(look);
+        var upperLeg = meshes.Get(look, "UpperLeg", BodyParts.UpperLeg);
+        var lowerLeg = meshes.Get(look, "LowerLeg", BodyParts.LowerLeg);
+        var foot = meshes.Get(look, "Foot", BodyParts.Foot);
         Leg(animator, hips, -1f, HumanBone.LeftUpperLeg, HumanBone.LeftLowerLeg, HumanBone.LeftFoot, upperLeg, lowerLeg, foot, skin);
         Leg(animator, hips, 1f, HumanBone.RightUpperLeg, HumanBone.RightLowerLeg, HumanBone.RightFoot, upperLeg, lowerLeg, foot, skin);
 
         if (look.Marker)
         {
             var glow = new Material(look.MarkerColor) { Name = "Marker", Emission = look.MarkerColor * 0.6f };
-            Draw(Child(model, MARKER, new Vector3(0f, MARKER_HEIGHT, 0f)), BodyParts.Marker(look), glow).CastsShadow = false;
+            Draw(Child(model, MARKER, new Vector3(0f, MARKER_HEIGHT, 0f)), meshes.Get(look, "Marker", BodyParts.Marker), glow).CastsShadow = false;
         }
         return model;
     }

@@ -76,7 +76,7 @@ public static class CharacterTemplates
         Child(root, TRACKING, new Vector3(0f, TRACKING_HEIGHT, 0f));
         var climbing = Child(root, CLIMBING_TRACKING, new Vector3(0f, ClimbPoses.TRACKING_HEIGHT, ClimbPoses.TRACKING_FORWARD));
 
-        var model = CharacterModelBuilder.Build(look, layer);
+        var model = CharacterModelBuilder.Build(look, layer, kit.Meshes);
         model.Node.SetParent(root.Node, keepWorldPose: false);
         var animator = model.GetComponent<Animator>()!;
         animator.Controller = kit.Character;
@@ -143,7 +143,7 @@ public static class CharacterTemplates
     {
         var ring = Child(root, RING, new Vector3(0f, 0.015f, 0f));
         var renderer = ring.AddComponent<MeshRenderer>();
-        renderer.Mesh = Modelling.BodyParts.Ring(look);
+        renderer.Mesh = kit.Meshes.Get(look, RING, Modelling.BodyParts.Ring);
         renderer.Material = new Material(Color.White) { Name = "Ring", Emission = look.Team * 0.35f };
         renderer.CastsShadow = false;
         ring.AddComponent<GroundRing>().GroundMask = kit.ShadowMask;

@@ -1,4 +1,5 @@
 using ShiftRacer.Game.Content.Characters;
+using ShiftRacer.Game.Content.Characters.Modelling;
 using ShiftRacer.Game.Content.Race;
 using ShiftRacer.Game.Content.Tuning;
 using ShiftRacer.Game.Movement;
@@ -15,12 +16,14 @@ namespace ShiftRacer.Game.Content.Courses.Kit;
 public sealed class RacerFactory
 {
     // One set of animation controllers for all the racers of a level.
-    private readonly CharacterKit _kit = new();
+    private readonly CharacterKit _kit;
     private readonly TuningData _tuning;
     private readonly RaceArt _art;
 
     public RacerFactory(ResourceStore store, RaceArt art)
     {
+        // The meshes are the same in every level: the store keeps them for the run.
+        _kit = new CharacterKit { Meshes = CharacterMeshes.For(store) };
         _tuning = CharacterTuning.Load(store);
         _art = art;
     }

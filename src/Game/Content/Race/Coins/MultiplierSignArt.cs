@@ -71,17 +71,27 @@ public sealed class MultiplierSignArt : ISharedAsset
 
     private static float Distance(float px, float py, string digits, float left, float top, float radius)
     {
+        // A stroke paints nothing more than a pixel beyond its radius: skip the strokes whose cell is
+        // farther away than that (most of the canvas), which leaves every painted pixel as it was.
+        float reach = radius + 1f;
+        if (py < top - reach || py > top + DIGIT_HEIGHT + reach) return float.MaxValue;
         // The "×": two short crossing strokes, a little smaller than the digits and centred on them.
         float cy = top + DIGIT_HEIGHT * 0.5f;
         float half = CROSS * 0.5f;
         float cx = left + half;
-        float d = MathF.Min(
-            IconShapes.Capsule(px, py, cx - half, cy - half, cx + half, cy + half, radius * 0.85f),
-            IconShapes.Capsule(px, py, cx - half, cy + half, cx + half, cy - half, radius * 0.85f));
+        float d = float.MaxValue;
+        if (px >= left - reach && px <= left + CROSS + reach)
+        {
+            d = MathF.Min(
+                IconShapes.Capsule(px, py, cx - half, cy - half, cx + half, cy + half, radius * 0.85f),
+                IconShapes.Capsule(px, py, cx - half, cy + half, cx + half, cy - half, radius * 0.85f));
+        }
         float x0 = left + CROSS + GAP;
         for (int i = 0; i < digits.Length; i++)
         {
-            d = MathF.Min(d, Digit(px, py, digits[i] - '0', x0 + i * (DIGIT_WIDTH + GAP), top, radius));
+            float cell = x0 + i * (DIGIT_WIDTH + GAP);
+            if (px < cell - reach || px > cell + DIGIT_WIDTH + reach) continue;
+            d = MathF.Min(d, Digit(px, py, digits[i] - '0', cell, top, radius));
         }
         return d;
     }

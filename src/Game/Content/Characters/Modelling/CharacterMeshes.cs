@@ -1,0 +1,39 @@
+using ShiftRacer.Platform;
+using ShiftRacer.Platform.Rendering;
+using ShiftRacer.Platform.Resources;
+
+namespace ShiftRacer.Game.Content.Characters.Modelling;
+
+/// <summary>
+/// A character's body-part meshes by look, built on first use and then shared by every racer of that look in
+/// every level: a look always gives the same geometry, and meshes are shared assets nobody changes.
+/// </summary>
+public sealed class CharacterMeshes : ISharedAsset
+{
+    private const string ResourcePath = "Characters/CharacterMeshes";
+
+    private readonly Dictionary<(CharacterLook Look, string Part), Mesh> _meshes = new();
+
+    /// <summary>The instance kept in <paramref name="store"/> (one per engine).</summary>
+    public static CharacterMeshes For(ResourceStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        if (store.Exists(ResourcePath)) return store.Load<CharacterMeshes>(ResourcePath);
+        var meshes = new CharacterMeshes();
+        store.Register(ResourcePath, meshes);
+        return meshes;
+    }
+
+    /// <summary>Meshes held so far.</summary>
+    public int Count => _meshes.Count;
+
+    /// <summary>The <paramref name="part"/> mesh of <paramref name="look"/>, built by <paramref name="build"/> the first time.</summary>
+    public Mesh Get(CharacterLook look, string part, Func<CharacterLook, Mesh> build)
+    {
+        ArgumentNullException.ThrowIfNull(look);
+        if (_meshes.TryGetValue((look, part), out var mesh)) return mesh;
+        mesh = build(look);
+        _meshes.Add((look, part), mesh);
+        return mesh;
+    }
+}
