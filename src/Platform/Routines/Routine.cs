@@ -15,9 +15,29 @@ public sealed class Routine
         Owner = owner;
     }
 
-    internal IEnumerator Body { get; }
+    /// <summary>A handle that has not run yet and is ready to be rearmed.</summary>
+    internal static Routine Ended(IEnumerator body, Behaviour owner) => new(body, owner) { IsDone = true };
+
+    internal IEnumerator Body { get; private set; }
     internal Behaviour Owner { get; }
     internal RoutineScheduler? Scheduler { get; set; }
+
+    // The owner's chain of running routines.
+    internal Routine? PreviousOfOwner { get; set; }
+    internal Routine? NextOfOwner { get; set; }
+    internal bool Linked { get; set; }
+
+    // In one of the scheduler's queues (a stopped routine stays there until the queue is drained).
+    internal bool Queued { get; set; }
+
+    // Inside its body's MoveNext.
+    internal bool Advancing { get; set; }
+
+    /// <summary>
+    /// Ended, and nothing in the scheduler refers to it any more: the handle can carry a new run of a
+    /// <see cref="RoutineBody"/> without an old queue entry or waiter list resuming it.
+    /// </summary>
+    internal bool CanRecycle => IsDone && !Queued && !Advancing && Awaited == null && FirstWaiter == null;
 
     // What the routine waits for; only the fields of the current wait kind mean anything.
     internal WaitKind Kind { get; set; }
@@ -37,6 +57,19 @@ public sealed class Routine
     public bool IsDone { get; private set; }
     public bool WasStopped { get; private set; }
     public bool IsRunning => !IsDone;
+
+    /// <summary>An ended handle made ready for a new run of <paramref name="body"/> (see <see cref="CanRecycle"/>).</summary>
+    internal void Rearm(IEnumerator body)
+    {
+        Body = body;
+        Kind = WaitKind.NextFrame;
+        ReadyFrame = 0;
+        ResumeAt = 0;
+        WaitObject = null;
+        EndFrame = 0;
+        IsDone = false;
+        WasStopped = false;
+    }
 
     public void Stop()
     {

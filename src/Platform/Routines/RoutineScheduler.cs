@@ -40,8 +40,9 @@ internal sealed class RoutineScheduler
         for (int i = 0; i < current.Count; i++)
         {
             var r = current[i];
+            r.Queued = false;
             if (r.IsDone) continue;
-            if (checkReady && !IsReady(r)) { queue.Add(r); continue; }
+            if (checkReady && !IsReady(r)) { Enqueue(queue, r); continue; }
             Advance(r);
         }
         current.Clear();
@@ -65,6 +66,7 @@ internal sealed class RoutineScheduler
     {
         if (r.IsDone) return;
         bool more;
+        r.Advancing = true;
         try
         {
             more = r.Body.MoveNext();
@@ -80,6 +82,10 @@ internal sealed class RoutineScheduler
             r.Finish();
             throw;
         }
+        finally
+        {
+            r.Advancing = false;
+        }
         if (r.IsDone) return; // stopped from inside
         if (!more) { r.Finish(); return; }
         Schedule(r, r.Body.Current);
@@ -94,38 +100,38 @@ internal sealed class RoutineScheduler
         {
             case null:
                 r.Kind = WaitKind.NextFrame;
-                _frame.Add(r);
+                Enqueue(_frame, r);
                 break;
             case WaitForSeconds s:
                 r.Kind = WaitKind.GameSeconds;
                 r.ResumeAt = _engine.Time.TimeAsDouble + s.Seconds;
-                _frame.Add(r);
+                Enqueue(_frame, r);
                 break;
             case WaitForSecondsRealtime s:
                 r.Kind = WaitKind.RealSeconds;
                 r.ResumeAt = _engine.Time.RealtimeAsDouble + s.Seconds;
-                _frame.Add(r);
+                Enqueue(_frame, r);
                 break;
             case WaitWhile:
                 r.Kind = WaitKind.While;
-                _frame.Add(r);
+                Enqueue(_frame, r);
                 break;
             case WaitUntil:
                 r.Kind = WaitKind.Until;
-                _frame.Add(r);
+                Enqueue(_frame, r);
                 break;
             case CustomYieldInstruction custom:
                 r.Kind = WaitKind.Custom;
                 custom.Begin(_engine);
-                _frame.Add(r);
+                Enqueue(_frame, r);
                 break;
             case WaitForEndOfFrame:
                 r.Kind = WaitKind.EndOfFrame;
-                _end.Add(r);
+                Enqueue(_end, r);
                 break;
             case WaitForFixedUpdate:
                 r.Kind = WaitKind.FixedStep;
-                _fixed.Add(r);
+                Enqueue(_fixed, r);
                 break;
             case Routine other:
                 WaitFor(r, other);
@@ -135,7 +141,7 @@ internal sealed class RoutineScheduler
                 break;
             default:
                 r.Kind = WaitKind.NextFrame;
-                _frame.Add(r);
+                Enqueue(_frame, r);
                 break;
         }
     }
@@ -146,7 +152,7 @@ internal sealed class RoutineScheduler
         {
             r.Kind = WaitKind.NextFrame;
             r.ReadyFrame = Math.Max(CurrentFrame, other.EndFrame) + 1;
-            _frame.Add(r);
+            Enqueue(_frame, r);
             return;
         }
         r.Kind = WaitKind.Routine;
@@ -168,12 +174,24 @@ internal sealed class RoutineScheduler
         more.Clear();
     }
 
+    private static void Enqueue(List<Routine> queue, Routine r)
+    {
+        r.Queued = true;
+        queue.Add(r);
+    }
+
     private void WakeWaiter(Routine w, Routine ended)
     {
-        if (w.IsDone || w.Awaited != ended) return;
+        if (w.Awaited != ended) return;
+        if (w.IsDone)
+        {
+            // Stopped while it waited: it no longer refers to the ended routine.
+            w.Awaited = null;
+            return;
+        }
         w.Awaited = null;
         w.Kind = WaitKind.NextFrame;
         w.ReadyFrame = CurrentFrame + 1;
-        _frame.Add(w);
+        Enqueue(_frame, w);
     }
 }
