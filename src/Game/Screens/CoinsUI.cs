@@ -23,6 +23,9 @@ public sealed class CoinsUI : BaseUI
     /// <summary>Totals whose texts are made at once: more than a level's coins with the best multiplier.</summary>
     private const int PREPARED_TEXTS = 1024;
 
+    /// <summary>Flights made ahead: a few coins picked up in quick succession fly side by side.</summary>
+    private const int PREPARED_FLIGHTS = 8;
+
     internal Text? _coinsText;
 
     /// <summary>Coin-image templates; each image is made from one of them, chosen at random.</summary>
@@ -95,7 +98,7 @@ public sealed class CoinsUI : BaseUI
 
     private RoutineBodyPool<MoneyFlight> Flights => _flights ??= NewFlights();
 
-    private RoutineBodyPool<MoneyFlight> NewFlights() => new(() => new MoneyFlight(this));
+    private RoutineBodyPool<MoneyFlight> NewFlights() => new(() => new MoneyFlight(this), PREPARED_FLIGHTS);
 
     protected override void Start()
     {

@@ -17,7 +17,7 @@ public abstract class RoutineBody : IEnumerator
     {
     }
 
-    /// <summary>A body that already holds the handle for its runs by <paramref name="owner"/>: even the first start allocates nothing.</summary>
+    /// <summary>A body that already holds a handle for its runs (made for <paramref name="owner"/>; any behaviour may start it): even the first start allocates nothing.</summary>
     protected RoutineBody(Behaviour owner) => Run = Routine.Ended(this, owner);
 
     /// <summary>The handle of the last run, kept for the next one.</summary>
@@ -45,7 +45,7 @@ public abstract class RoutineBody : IEnumerator
     {
         _started = true;
         var run = Run;
-        if (run != null && run.Owner == owner && run.CanRecycle) run.Rearm(this);
+        if (run != null && run.CanRecycle) run.Rearm(this, owner);
         else Run = run = new Routine(this, owner);
         return run;
     }

@@ -10,7 +10,12 @@ public sealed class RoutineBodyPool<T> where T : RoutineBody
     private readonly Func<T> _create;
 
     /// <param name="create">Makes a body; called only while every body is busy.</param>
-    public RoutineBodyPool(Func<T> create) => _create = create;
+    /// <param name="prepared">Bodies made at once, for the runs expected side by side.</param>
+    public RoutineBodyPool(Func<T> create, int prepared = 0)
+    {
+        _create = create;
+        for (int i = 0; i < prepared; i++) _bodies.Add(create());
+    }
 
     /// <summary>Bodies made so far.</summary>
     public int Count => _bodies.Count;

@@ -9,12 +9,14 @@ namespace ShiftRacer.Platform.Routines;
 internal sealed class RoutineScheduler
 {
     private readonly Engine _engine;
-    private List<Routine> _frame = new();
-    private List<Routine> _frameSpare = new();
-    private List<Routine> _fixed = new();
-    private List<Routine> _fixedSpare = new();
-    private List<Routine> _end = new();
-    private List<Routine> _endSpare = new();
+    // Each entry carries the run it was queued for: a handle that ended and was rearmed for a new run
+    // (a routine body's) is not resumed by an entry of its old run.
+    private List<(Routine Routine, int Run)> _frame = new();
+    private List<(Routine Routine, int Run)> _frameSpare = new();
+    private List<(Routine Routine, int Run)> _fixed = new();
+    private List<(Routine Routine, int Run)> _fixedSpare = new();
+    private List<(Routine Routine, int Run)> _end = new();
+    private List<(Routine Routine, int Run)> _endSpare = new();
 
     public RoutineScheduler(Engine engine) => _engine = engine;
 
@@ -32,16 +34,15 @@ internal sealed class RoutineScheduler
     public void ResumeFixed() => Drain(ref _fixed, ref _fixedSpare, checkReady: false);
     public void ResumeEndOfFrame() => Drain(ref _end, ref _endSpare, checkReady: false);
 
-    private void Drain(ref List<Routine> queue, ref List<Routine> spare, bool checkReady)
+    private void Drain(ref List<(Routine Routine, int Run)> queue, ref List<(Routine Routine, int Run)> spare, bool checkReady)
     {
         if (queue.Count == 0) return;
         (queue, spare) = (spare, queue);
         var current = spare;
         for (int i = 0; i < current.Count; i++)
         {
-            var r = current[i];
-            r.Queued = false;
-            if (r.IsDone) continue;
+            var (r, run) = current[i];
+            if (r.IsDone || r.Run != run) continue;
             if (checkReady && !IsReady(r)) { Enqueue(queue, r); continue; }
             Advance(r);
         }
@@ -174,11 +175,7 @@ internal sealed class RoutineScheduler
         more.Clear();
     }
 
-    private static void Enqueue(List<Routine> queue, Routine r)
-    {
-        r.Queued = true;
-        queue.Add(r);
-    }
+    private static void Enqueue(List<(Routine Routine, int Run)> queue, Routine r) => queue.Add((r, r.Run));
 
     private void WakeWaiter(Routine w, Routine ended)
     {

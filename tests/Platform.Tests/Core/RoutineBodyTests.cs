@@ -32,6 +32,34 @@ public class RoutineBodyTests
         }
     }
 
+    /// <summary>Waits for a given routine, then logs.</summary>
+    private sealed class Awaiting : RoutineBody
+    {
+        private readonly Owner _owner;
+        private Routine? _other;
+        private int _state;
+
+        public Awaiting(Owner owner) => _owner = owner;
+
+        public Awaiting Begin(Routine other)
+        {
+            _other = other;
+            _state = 0;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            if (_state++ == 0)
+            {
+                Current = _other;
+                return true;
+            }
+            _owner.Log.Add($"awaited@{_owner.Frame}");
+            return false;
+        }
+    }
+
     private sealed class Owner : Behaviour
     {
         public readonly List<string> Log = new();
@@ -86,21 +114,54 @@ public class RoutineBodyTests
     }
 
     [Fact]
-    public void AHandleStoppedWhileQueuedIsNotReusedBeforeTheQueueLetsGoOfIt()
+    public void AHandleStoppedWhileQueuedCarriesTheNextRunWithoutTheOldQueueEntryResumingIt()
     {
         var world = new TestWorld();
         var o = world.Spawn<Owner>();
         var body = o.Pool.Take().Begin("a", 10);
         var old = o.StartRoutine(body);
         old.Stop();
-        // The stopped run still sits in the next-frame queue: a restart needs a fresh handle, and the
-        // body must then step once per frame, not twice.
+        // The stopped run still sits in the next-frame queue; the restarted body must step once per frame.
         int frame = o.Frame;
         var restarted = o.StartRoutine(o.Pool.Take().Begin("b", 3));
-        Assert.NotSame(old, restarted);
-        Assert.True(old.IsDone);
+        Assert.Same(old, restarted);
+        Assert.False(restarted.WasStopped);
         world.Host.Step(4);
         Assert.Equal(new[] { $"b@{frame}", $"b@{frame + 1}", $"b@{frame + 2}" }, o.Log.Where(l => l.StartsWith('b')));
+        Assert.True(restarted.IsDone);
+    }
+
+    [Fact]
+    public void AHandleStoppedWhileWaitingForAnotherIsReusedOnlyOnceThatOneHasEnded()
+    {
+        var world = new TestWorld();
+        var o = world.Spawn<Owner>();
+        var inner = o.StartRoutine(o.Pool.Take().Begin("in", 3));
+        var waiterBody = new Awaiting(o);
+        var waiter = o.StartRoutine(waiterBody.Begin(inner));
+        waiter.Stop();
+        var early = o.StartRoutine(waiterBody.Begin(inner));
+        Assert.NotSame(waiter, early);
+        world.Host.Step(5);
+        Assert.True(inner.IsDone && early.IsDone);
+        Assert.Single(o.Log, l => l.StartsWith("awaited"));
+        Assert.Same(early, o.StartRoutine(waiterBody.Begin(inner)));
+    }
+
+    [Fact]
+    public void AnotherBehaviourMayStartAPreparedBodyAndOwnsThatRun()
+    {
+        var world = new TestWorld();
+        var maker = world.Spawn<Owner>("maker");
+        var starter = world.Spawn<Owner>("starter");
+        var body = new Counting(maker, prepared: true).Begin("x", 5);
+        var run = starter.StartRoutine(body);
+        // Deactivating the maker leaves the run alone; deactivating the starter stops it.
+        maker.GameObject.SetActive(false);
+        world.Host.Step(1);
+        Assert.False(run.IsDone);
+        starter.GameObject.SetActive(false);
+        Assert.True(run.IsDone);
     }
 
     [Fact]
