@@ -61,26 +61,39 @@ public sealed class CoinsUI : BaseUI
         get => _coins;
         set
         {
-            if (_coinsText != null) _coinsText.Value = TextOf(value);
-            _coins = value;
+            // A total written from outside (the game service's init) starts the texts the level can reach.
+            PrepareTexts(value);
+            Show(value);
         }
     }
 
+    /// <summary>Coins that have arrived: the total goes up without preparing the texts again.</summary>
+    private void AddArrived(int coins) => Show(_coins + coins);
+
+    private void Show(int value)
+    {
+        if (_coinsText != null) _coinsText.Value = TextOf(value);
+        _coins = value;
+    }
+
     /// <summary>
-    /// The decimal text of a total. The texts of the totals a level can reach are made together when the
-    /// total is set outside them (the game service's init), so that arrivals during the race format nothing.
+    /// The decimal texts of <paramref name="from"/> and the totals above it that a level can reach, made
+    /// together so that arrivals during the race format nothing; kept when they already start there.
     /// </summary>
+    private void PrepareTexts(int from)
+    {
+        if (_textsFrom == from && _texts[0] != null) return;
+        _textsFrom = from;
+        for (int i = 0; i < _texts.Length; i++)
+            _texts[i] = from <= int.MaxValue - i ? (from + i).ToString(CultureInfo.InvariantCulture) : null;
+    }
+
+    /// <summary>The decimal text of a total: a prepared one, or (past them) made from the total anew.</summary>
     private string TextOf(int value)
     {
         long offset = (long)value - _textsFrom;
-        if (offset < 0 || offset >= _texts.Length || _texts[offset] == null)
-        {
-            _textsFrom = value;
-            offset = 0;
-            for (int i = 0; i < _texts.Length; i++)
-                _texts[i] = value <= int.MaxValue - i ? (value + i).ToString(CultureInfo.InvariantCulture) : null;
-        }
-        return _texts[offset]!;
+        if (offset < 0 || offset >= _texts.Length || _texts[offset] == null) PrepareTexts(value);
+        return _texts[value - _textsFrom]!;
     }
 
     /// <summary>Whether the counter's object is active (not the behaviour's own flag).</summary>
@@ -245,7 +258,7 @@ public sealed class CoinsUI : BaseUI
             if (t >= 1f)
             {
                 image.GameObject.SetActive(false);
-                Coins += flight.MoneyScale;
+                AddArrived(flight.MoneyScale);
                 if (_coinsParent != null) _coinsParent.Node.LocalScale += Vector3.One * (_addScale / scale);
                 Services.Feedback?.HapticLimited(FeedbackHapticTypes.LightImpact);
                 flight.Count++;

@@ -43,14 +43,16 @@ internal sealed class MoneyFlight : RoutineBody
         return this;
     }
 
-    /// <summary>Per-image arrays for <see cref="Images"/>; grown, never shrunk.</summary>
+    /// <summary>Per-image arrays for <see cref="Images"/>; doubled when short, never shrunk, so the big flights of the finish multiplier seldom grow them.</summary>
     public void EnsureArrays()
     {
         int n = Images.Count;
         if (StartPoints.Length >= n) return;
-        StartPoints = new Vector2[n];
-        MidPoints = new Vector2[n];
-        Times = new float[n];
+        int size = Math.Max(16, StartPoints.Length);
+        while (size < n) size *= 2;
+        StartPoints = new Vector2[size];
+        MidPoints = new Vector2[size];
+        Times = new float[size];
     }
 
     public override bool MoveNext()
