@@ -57,6 +57,7 @@ public sealed class AutoplayBot : IEngineSystem
     private readonly CourseView _course = new();
     private readonly DropPlanner _drop = new();
     private readonly PointerEventData _tap = new();
+    private readonly PointerEventData _press = new();
     private Engine? _engine;
     private AdsAnalyticsSdk? _sdk;
     private UiSystem? _ui;
@@ -172,6 +173,17 @@ public sealed class AutoplayBot : IEngineSystem
         trigger.OnPointerDown.Invoke(_tap);
     }
 
+    /// <summary>A press from code on a racing button, as <see cref="Button.Press"/> makes it, with one reused event record.</summary>
+    private void Press(Button button)
+    {
+        var centre = UiRect.Ensure(button.GameObject).WorldBox.Center;
+        _press.PointerId = -1;
+        _press.Target = button.GameObject;
+        _press.Position = centre;
+        _press.PressPosition = centre;
+        button.OnPointerClick(_press);
+    }
+
     private static bool IsUnder(Graphic? hit, Node control)
     {
         for (var node = hit?.Node; node != null; node = node.Parent)
@@ -218,7 +230,7 @@ public sealed class AutoplayBot : IEngineSystem
         // Already asked for (the highlight is on it) or not usable now.
         if (button == null || button.Active || !Usable(button)) return;
         SwitchPresses++;
-        button.Button.Press();
+        Press(button.Button);
         if (!button.Active) _retryAt = now + RETRY_DELAY;
     }
 
@@ -277,7 +289,7 @@ public sealed class AutoplayBot : IEngineSystem
         if (player.MovementData.IsGround) return;
         if (!_drop.ShouldDrop(strip, z, _speedZ)) return;
         Drops++;
-        button.Button.Press();
+        Press(button.Button);
         if (button.Active) _drop.Dropped(z);
     }
 

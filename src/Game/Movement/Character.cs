@@ -22,6 +22,12 @@ public class Character : Behaviour
 
     private const float DEBUGGER_PERIOD = 0.1f;
 
+    /// <summary>
+    /// Switch routines made ahead for each character and type: a switch that replaces one under way
+    /// leaves the old deactivation running beside the new one.
+    /// </summary>
+    internal const int SIDE_BY_SIDE_SWITCHES = 2;
+
     /// <summary>Origin of the ground ray and of the lowest wall ray, at the feet.</summary>
     internal Node? _trackingTransform;
 
@@ -46,6 +52,7 @@ public class Character : Behaviour
     private PhysicsSystem _physics = null!;
     private WaitWhile _waitWhileStopped = null!;
     private readonly WaitForSeconds _debuggerWait = new(DEBUGGER_PERIOD);
+    private RoutineBodyPool<SwitchRoutine>? _switches;
 
     /// <summary>World z of the root: the race order.</summary>
     public float ZPosition => Node.Position.Z;
@@ -101,6 +108,8 @@ public class Character : Behaviour
         _data = new MovingData(Node, _rigidbody, _characterAnimator, Config.GroundMask);
         _physics = Engine.GetOrAddSystem<PhysicsSystem>();
         _waitWhileStopped = new WaitWhile(IsDataStopped);
+        // Made with the character, so that switches during the race reuse their routine bodies.
+        _switches = NewSwitches();
         ServicesEvents.OnStartGame += Init;
     }
 
@@ -158,19 +167,24 @@ public class Character : Behaviour
     }
 
     /// <summary>The switch: waits for the old type's deactivation, then makes the new type current.</summary>
-    protected virtual IEnumerator ChangeMovingTypeRoutine(int id, bool ignoreGround)
+    protected virtual IEnumerator ChangeMovingTypeRoutine(int id, bool ignoreGround) =>
+        (_switches ??= NewSwitches()).Take().Begin(id, ignoreGround);
+
+    /// <summary>The old type's deactivation, started as its own routine; null while no type is current.</summary>
+    internal Routine? StartDeactivation(int id, bool ignoreGround) =>
+        _currentMovingType >= 0 ? StartRoutine(_movingTypes[_currentMovingType].Deactivate(_data, _movingTypes[id], ignoreGround)) : null;
+
+    /// <summary>The end of a switch: the new type becomes current.</summary>
+    internal void CompleteSwitch(int id)
     {
-        if (_currentMovingType >= 0)
-        {
-            // Until it ends the old type stays current and keeps moving the character.
-            yield return StartRoutine(_movingTypes[_currentMovingType].Deactivate(_data, _movingTypes[id], ignoreGround));
-        }
         _currentMovingType = id;
         UpdateData(out _);
         _movingTypes[id].Activate(_data);
         _changeMovingTypeParticles?.Play();
         _changeTypeRoutine = null;
     }
+
+    private RoutineBodyPool<SwitchRoutine> NewSwitches() => new(() => new SwitchRoutine(this), SIDE_BY_SIDE_SWITCHES);
 
     /// <summary>The ground ray straight down from the tracking point; the empty hit on a miss.</summary>
     public RayHit CheckGround()

@@ -41,11 +41,22 @@ public sealed class Coin : Behaviour
     internal Curve _movingCurve = Curve.Linear(0f, 0f, 1f, 1f);
 
     private bool _pickUped;
+    private CoinFlight? _flight;
+
+    // Flight state, owned by the flight routine.
+    private float _progress;
+    private Vector3 _start;
 
     /// <summary>The coin has been touched by the player; it reacts only once.</summary>
     public bool PickUped => _pickUped;
 
     public int Coins => _coins;
+
+    /// <summary>The flight's progress, from 0 at the touch to 1 or more at the arrival.</summary>
+    internal float FlightProgress => _progress;
+
+    // Made with the coin, so that the pick-up allocates nothing.
+    protected override void Awake() => _flight = new CoinFlight(this);
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -54,23 +65,28 @@ public sealed class Coin : Behaviour
         StartRoutine(FlyRoutine(other.Node));
     }
 
-    private IEnumerator FlyRoutine(Node target)
+    private IEnumerator FlyRoutine(Node target) => (_flight ??= new CoinFlight(this)).Begin(target);
+
+    /// <summary>The touch: credited at once, so a coin still flying when the race ends already counts.</summary>
+    internal void BeginFlight()
     {
-        // Credited at the touch: a coin still flying when the race ends already counts.
         Services.Game?.AddCoins(_coins);
         _pickUpParticles?.Play();
-        float progress = 0f;
-        var start = Node.Position;
-        do
-        {
-            progress += Time.DeltaTime / _movingTime;
-            float t = Math.Clamp(_movingCurve.Evaluate(progress), 0f, 1f);
-            Node.Position = Vector3.Lerp(start, target.Position, t);
-            Node.LocalScale = Vector3.One * _scaleCurve.Evaluate(progress);
-            yield return null;
-        }
-        while (progress < 1f);
+        _progress = 0f;
+        _start = Node.Position;
+    }
 
+    /// <summary>One frame of the flight towards the target's current position.</summary>
+    internal void FlightStep(Node target)
+    {
+        _progress += Time.DeltaTime / _movingTime;
+        float t = Math.Clamp(_movingCurve.Evaluate(_progress), 0f, 1f);
+        Node.Position = Vector3.Lerp(_start, target.Position, t);
+        Node.LocalScale = Vector3.One * _scaleCurve.Evaluate(_progress);
+    }
+
+    internal void Arrive()
+    {
         if (_destroyParticles != null)
         {
             var burst = _destroyParticles.GameObject;

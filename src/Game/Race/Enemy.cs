@@ -41,6 +41,7 @@ public class Enemy : Character
     private Player? _player;
     private Node? _finish;
     private readonly WaitForSeconds _reactionWait = new(0f);
+    private RoutineBodyPool<EnemySwitchRoutine>? _enemySwitches;
 
     public override bool IsEnemy => true;
 
@@ -83,15 +84,26 @@ public class Enemy : Character
     /// <summary>A draw from 0 to 99 below the chance (in percent) takes the obstacle's type.</summary>
     internal static bool TakesObstacle(float chance, int draw) => chance > draw;
 
-    protected override IEnumerator ChangeMovingTypeRoutine(int id, bool ignoreGround)
+    protected override IEnumerator ChangeMovingTypeRoutine(int id, bool ignoreGround) =>
+        (_enemySwitches ??= NewEnemySwitches()).Take().Begin(id, ignoreGround);
+
+    /// <summary>The reaction delay before a switch, drawn now; null for forced switches (walls) and the finish switch, which come at once.</summary>
+    internal WaitForSeconds? ReactionWait(int id, bool ignoreGround)
     {
-        // Forced switches (walls) and the finish switch come at once; the rest wait for the rival to react.
-        if (!ignoreGround && id != _movingTypes.Count - 1)
-        {
-            float x = _changeMovingTypeDelay.X, y = _changeMovingTypeDelay.Y;
-            _reactionWait.Seconds = x + (y - x) * Engine.App.Random.NextSingle();
-            yield return _reactionWait;
-        }
-        yield return StartRoutine(base.ChangeMovingTypeRoutine(id, ignoreGround));
+        if (ignoreGround || id == _movingTypes.Count - 1) return null;
+        float x = _changeMovingTypeDelay.X, y = _changeMovingTypeDelay.Y;
+        _reactionWait.Seconds = x + (y - x) * Engine.App.Random.NextSingle();
+        return _reactionWait;
     }
+
+    internal Routine StartBaseSwitch(int id, bool ignoreGround) => StartRoutine(base.ChangeMovingTypeRoutine(id, ignoreGround));
+
+    // Made with the rival, so that switches during the race reuse their routine bodies.
+    protected override void Awake()
+    {
+        base.Awake();
+        _enemySwitches = NewEnemySwitches();
+    }
+
+    private RoutineBodyPool<EnemySwitchRoutine> NewEnemySwitches() => new(() => new EnemySwitchRoutine(this), SIDE_BY_SIDE_SWITCHES);
 }

@@ -4,6 +4,7 @@ using ShiftRacer.Game.Movement;
 using ShiftRacer.Game.Screens;
 using ShiftRacer.Platform;
 using ShiftRacer.Platform.Particles;
+using ShiftRacer.Platform.Routines;
 
 namespace ShiftRacer.Game.Race;
 
@@ -22,6 +23,7 @@ public class Player : Character
 
     private PerfectReceiver? _perfectReceiver;
     private GameplaySounds? _sounds;
+    private RoutineBodyPool<PlayerSwitchRoutine>? _playerSwitches;
 
     /// <summary>Raised at the end of <see cref="Init"/>: the cameras and the tutorial take over from here.</summary>
     public event Action OnInit { add => _onInit.Add(value); remove => _onInit.Remove(value); }
@@ -52,19 +54,36 @@ public class Player : Character
     /// <summary>A switch that skips the ground wait and the time between switches (the finish sequence's take-off).</summary>
     public void OutChangeMovingType(int id) => ChangeMovingType(id, true);
 
-    protected override IEnumerator ChangeMovingTypeRoutine(int id, bool ignoreGround)
+    protected override IEnumerator ChangeMovingTypeRoutine(int id, bool ignoreGround) =>
+        (_playerSwitches ??= NewPlayerSwitches()).Take().Begin(id, ignoreGround);
+
+    /// <summary>The start of a switch: the buttons, then the character's own switch, started and returned.</summary>
+    internal Routine BeginSwitch(int id, bool ignoreGround)
     {
         for (int i = 0; i < _movingTypes.Count; i++) _movingTypes[i].ConnectedButton?.UpdateState(false);
         // The requested type lights up at once, before the switch has happened.
         _movingTypes[id].ConnectedButton?.UpdateState(true);
         // Its own routine, so that cancelling this one leaves the switch itself to run to its end.
-        yield return StartRoutine(base.ChangeMovingTypeRoutine(id, ignoreGround));
+        return StartRoutine(base.ChangeMovingTypeRoutine(id, ignoreGround));
+    }
 
+    /// <summary>After a completed switch: perfect or not decides the particles, the haptic tick and the sound.</summary>
+    internal void JudgeSwitch(int id)
+    {
         bool perfect = _perfectReceiver != null && _perfectReceiver.OnStateChanged(id);
         if (perfect) _perfectChangeMovingTypeParticles?.Play();
         Services.Feedback?.Haptic(perfect ? FeedbackHapticTypes.MediumImpact : FeedbackHapticTypes.LightImpact);
         (_sounds ??= GameplaySounds.Find(Engine))?.PlaySwitch(perfect);
     }
+
+    // Made with the player, so that switches during the race reuse their routine bodies.
+    protected override void Awake()
+    {
+        base.Awake();
+        _playerSwitches = NewPlayerSwitches();
+    }
+
+    private RoutineBodyPool<PlayerSwitchRoutine> NewPlayerSwitches() => new(() => new PlayerSwitchRoutine(this), SIDE_BY_SIDE_SWITCHES);
 
     public override void Finish()
     {

@@ -20,6 +20,12 @@ public sealed class CoinsUI : BaseUI
     private const float SPIN_DEGREES = 460f;
     private const float END_SCALE = 1f / 1.5f;
 
+    /// <summary>Totals whose texts are made at once: more than a level's coins with the best multiplier.</summary>
+    private const int PREPARED_TEXTS = 1024;
+
+    /// <summary>Flights made ahead: a few coins picked up in quick succession fly side by side.</summary>
+    private const int PREPARED_FLIGHTS = 8;
+
     internal Text? _coinsText;
 
     /// <summary>Coin-image templates; each image is made from one of them, chosen at random.</summary>
@@ -45,6 +51,9 @@ public sealed class CoinsUI : BaseUI
     internal float _moneySoundsDelay = 0.1f;
 
     private readonly List<UiRect> _moneyObjectsPool = new();
+    private RoutineBodyPool<MoneyFlight>? _flights;
+    private readonly string?[] _texts = new string?[PREPARED_TEXTS];
+    private long _textsFrom;
     private int _coins;
 
     public int Coins
@@ -52,9 +61,39 @@ public sealed class CoinsUI : BaseUI
         get => _coins;
         set
         {
-            if (_coinsText != null) _coinsText.Value = value.ToString(CultureInfo.InvariantCulture);
-            _coins = value;
+            // A total written from outside (the game service's init) starts the texts the level can reach.
+            PrepareTexts(value);
+            Show(value);
         }
+    }
+
+    /// <summary>Coins that have arrived: the total goes up without preparing the texts again.</summary>
+    private void AddArrived(int coins) => Show(_coins + coins);
+
+    private void Show(int value)
+    {
+        if (_coinsText != null) _coinsText.Value = TextOf(value);
+        _coins = value;
+    }
+
+    /// <summary>
+    /// The decimal texts of <paramref name="from"/> and the totals above it that a level can reach, made
+    /// together so that arrivals during the race format nothing; kept when they already start there.
+    /// </summary>
+    private void PrepareTexts(int from)
+    {
+        if (_textsFrom == from && _texts[0] != null) return;
+        _textsFrom = from;
+        for (int i = 0; i < _texts.Length; i++)
+            _texts[i] = from <= int.MaxValue - i ? (from + i).ToString(CultureInfo.InvariantCulture) : null;
+    }
+
+    /// <summary>The decimal text of a total: a prepared one, or (past them) made from the total anew.</summary>
+    private string TextOf(int value)
+    {
+        long offset = (long)value - _textsFrom;
+        if (offset < 0 || offset >= _texts.Length || _texts[offset] == null) PrepareTexts(value);
+        return _texts[value - _textsFrom]!;
     }
 
     /// <summary>Whether the counter's object is active (not the behaviour's own flag).</summary>
@@ -66,6 +105,13 @@ public sealed class CoinsUI : BaseUI
 
     /// <summary>The images made so far, pooled ones and those in flight.</summary>
     internal IReadOnlyList<UiRect> MoneyObjectsPool => _moneyObjectsPool;
+
+    // Made with the counter, so that flights during the race reuse their bodies.
+    protected override void Awake() => _flights = NewFlights();
+
+    private RoutineBodyPool<MoneyFlight> Flights => _flights ??= NewFlights();
+
+    private RoutineBodyPool<MoneyFlight> NewFlights() => new(() => new MoneyFlight(this), PREPARED_FLIGHTS);
 
     protected override void Start()
     {
@@ -112,12 +158,13 @@ public sealed class CoinsUI : BaseUI
     /// <summary>Flies coins from a point in UI units; one image stands for <paramref name="moneyScale"/> coins.</summary>
     public void SpawnCoins(Vector2 screenPosition, int count, float scale, int moneyScale)
     {
-        var images = new List<UiRect>();
+        var flight = Flights.Take().Begin(screenPosition, scale, moneyScale);
+        var images = flight.Images;
         for (int i = 0; i < count; i++)
         {
             if (i % moneyScale == 0) images.Add(TakeImage());
         }
-        StartRoutine(MoveMoney(images, screenPosition, scale, moneyScale));
+        StartRoutine(MoveMoney(flight));
     }
 
     /// <summary>Ends every flight at once; coins still flying are hidden and never counted.</summary>
@@ -153,17 +200,23 @@ public sealed class CoinsUI : BaseUI
         return _moneyPool[Engine.App.Random.Next(_moneyPool.Count)];
     }
 
-    private IEnumerator MoveMoney(List<UiRect> images, Vector2 screenPosition, float scale, int moneyScale)
+    private static IEnumerator MoveMoney(MoneyFlight flight) => flight;
+
+    /// <summary>The flight's set-up, inside the spawn call: each image from the spawn point to its scattered start and middle points.</summary>
+    internal void SetUpFlight(MoneyFlight flight)
     {
+        var images = flight.Images;
         int n = images.Count;
-        var startPoints = new Vector2[n];
-        var midPoints = new Vector2[n];
-        var time = new float[n];
+        flight.EnsureArrays();
+        var startPoints = flight.StartPoints;
+        var midPoints = flight.MidPoints;
+        var time = flight.Times;
+        float scale = flight.Scale;
         var random = Engine.App.Random;
         for (int i = 0; i < n; i++)
         {
             var image = images[i];
-            image.AnchoredPosition = screenPosition;
+            image.AnchoredPosition = flight.ScreenPosition;
             image.Node.SetParent(Node, keepWorldPose: true);
             var p = image.AnchoredPosition;
             float a = Scatter(random, _moneySpawnRadius), b = Scatter(random, _moneySpawnRadius);
@@ -174,38 +227,44 @@ public sealed class CoinsUI : BaseUI
         }
         var icon = _moneyIcon ?? throw new InvalidOperationException("CoinsUI has no coin icon.");
         Vector3 endPosition = icon.Node.LocalPosition;
-        var end = new Vector2(endPosition.X, endPosition.Y);
-        int count = 0;
-        float lastSoundTime = float.NegativeInfinity;
+        flight.End = new Vector2(endPosition.X, endPosition.Y);
+        flight.Count = 0;
+        flight.LastSoundTime = float.NegativeInfinity;
+    }
 
-        while (true)
+    /// <summary>One step of a flight: every image still on its way moves, spins and shrinks; arrivals count.</summary>
+    internal void StepFlight(MoneyFlight flight)
+    {
+        var images = flight.Images;
+        int n = images.Count;
+        var startPoints = flight.StartPoints;
+        var midPoints = flight.MidPoints;
+        var time = flight.Times;
+        float scale = flight.Scale;
+        var end = flight.End;
+        for (int i = 0; i < n; i++)
         {
-            for (int i = 0; i < n; i++)
+            if (time[i] >= 1f) continue;
+            float distance = Vector2.Distance(midPoints[i], end);
+            time[i] += Time.DeltaTime * (Engine.Input.ScreenWidth / distance) * _moneySpeed / scale;
+            float t = time[i];
+            var image = images[i];
+            image.AnchoredPosition = t < 0.5f
+                ? Vector2.Lerp(startPoints[i], midPoints[i], 2f * Math.Clamp(t, 0f, 0.5f))
+                : Vector2.Lerp(midPoints[i], end, 2f * (Math.Clamp(t, 0.5f, 1f) - 0.5f));
+            float k = MathF.Min(t, 1f);
+            image.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, SPIN_DEGREES * k * (MathF.PI / 180f));
+            image.Node.LocalScale = Vector3.Lerp(Vector3.One, Vector3.One * END_SCALE, k);
+            if (t >= 1f)
             {
-                if (time[i] >= 1f) continue;
-                float distance = Vector2.Distance(midPoints[i], end);
-                time[i] += Time.DeltaTime * (Engine.Input.ScreenWidth / distance) * _moneySpeed / scale;
-                float t = time[i];
-                var image = images[i];
-                image.AnchoredPosition = t < 0.5f
-                    ? Vector2.Lerp(startPoints[i], midPoints[i], 2f * Math.Clamp(t, 0f, 0.5f))
-                    : Vector2.Lerp(midPoints[i], end, 2f * (Math.Clamp(t, 0.5f, 1f) - 0.5f));
-                float k = MathF.Min(t, 1f);
-                image.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, SPIN_DEGREES * k * (MathF.PI / 180f));
-                image.Node.LocalScale = Vector3.Lerp(Vector3.One, Vector3.One * END_SCALE, k);
-                if (t >= 1f)
-                {
-                    image.GameObject.SetActive(false);
-                    Coins += moneyScale;
-                    if (_coinsParent != null) _coinsParent.Node.LocalScale += Vector3.One * (_addScale / scale);
-                    Services.Feedback?.HapticLimited(FeedbackHapticTypes.LightImpact);
-                    count++;
-                    float now = Time.RealtimeSinceStartup;
-                    if (now - lastSoundTime > _moneySoundsDelay) lastSoundTime = now;
-                }
+                image.GameObject.SetActive(false);
+                AddArrived(flight.MoneyScale);
+                if (_coinsParent != null) _coinsParent.Node.LocalScale += Vector3.One * (_addScale / scale);
+                Services.Feedback?.HapticLimited(FeedbackHapticTypes.LightImpact);
+                flight.Count++;
+                float now = Time.RealtimeSinceStartup;
+                if (now - flight.LastSoundTime > _moneySoundsDelay) flight.LastSoundTime = now;
             }
-            yield return Wait.EndOfFrame;
-            if (count >= n) yield break;
         }
     }
 

@@ -9,9 +9,13 @@ namespace ShiftRacer.Platform.Animation;
 /// </summary>
 public sealed class AnimationPose
 {
-    private PoseSample[] _samples = new PoseSample[8];
+    private PoseSample[] _samples;
 
-    internal AnimationPose(PoseBinding binding) => Binding = binding;
+    internal AnimationPose(PoseBinding binding)
+    {
+        Binding = binding;
+        _samples = new PoseSample[Math.Max(8, binding.Capacity)];
+    }
 
     internal PoseBinding Binding { get; }
 

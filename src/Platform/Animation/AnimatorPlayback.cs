@@ -30,6 +30,23 @@ internal sealed class AnimatorPlayback
         _layers = new LayerPlayback[layers.Count];
         for (int i = 0; i < layers.Count; i++) _layers[i] = new LayerPlayback(layers[i], Binding);
         _combined = new AnimationPose(Binding);
+        // The blends' scratch poses up front, so that a blend tree first played mid-race allocates nothing.
+        int levels = 0;
+        for (int i = 0; i < layers.Count; i++)
+        {
+            var states = layers[i].States;
+            for (int j = 0; j < states.Count; j++) levels = Math.Max(levels, BlendLevels(states[j].Motion));
+        }
+        while (_scratch.Count < levels) _scratch.Add(new AnimationPose(Binding));
+    }
+
+    private static int BlendLevels(Motion? motion)
+    {
+        if (motion is not BlendTree1D tree) return 0;
+        int below = 0;
+        var children = tree.Children;
+        for (int i = 0; i < children.Count; i++) below = Math.Max(below, BlendLevels(children[i].Motion));
+        return below + 1;
     }
 
     public AnimatorController Controller { get; }

@@ -11,17 +11,38 @@ namespace ShiftRacer.Platform.Animation;
 /// </summary>
 internal sealed class PoseBinding
 {
-    private readonly List<Node> _nodes = new();
-    private readonly List<PoseSample> _rest = new();
-    private readonly List<PoseChannels> _written = new();
-    private readonly Dictionary<Node, int> _slots = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<string, Node?> _paths = new(StringComparer.Ordinal);
+    private readonly List<Node> _nodes;
+    private readonly List<PoseSample> _rest;
+    private readonly List<PoseChannels> _written;
+    private readonly Dictionary<Node, int> _slots;
+    private readonly Dictionary<string, Node?> _paths;
     private readonly Animator _animator;
 
-    public PoseBinding(Animator animator) => _animator = animator;
+    public PoseBinding(Animator animator)
+    {
+        _animator = animator;
+        // Sized for every node below the animator: a clip that first touches a node mid-race (a prop, a
+        // climb) then binds it without growing anything.
+        Capacity = CountNodes(animator.Node);
+        _nodes = new List<Node>(Capacity);
+        _rest = new List<PoseSample>(Capacity);
+        _written = new List<PoseChannels>(Capacity);
+        _slots = new Dictionary<Node, int>(Capacity, ReferenceEqualityComparer.Instance);
+        _paths = new Dictionary<string, Node?>(Capacity, StringComparer.Ordinal);
+    }
 
     public Node Root => _animator.Node;
     public int Count => _nodes.Count;
+
+    /// <summary>The nodes below the animator when the binding was made: the slots expected at most.</summary>
+    public int Capacity { get; }
+
+    private static int CountNodes(Node node)
+    {
+        int count = 1;
+        for (int i = 0; i < node.ChildCount; i++) count += CountNodes(node.GetChild(i));
+        return count;
+    }
 
     public Node? Bone(HumanBone bone) => _animator.GetBoneNode(bone);
 

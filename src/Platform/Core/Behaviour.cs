@@ -7,7 +7,9 @@ namespace ShiftRacer.Platform;
 public abstract class Behaviour : Component
 {
     private bool _enabled = true;
-    private List<Routine>? _routines;
+    // The running routines, chained through the handles (a list would be one more allocation for every
+    // behaviour that ever starts one).
+    private Routine? _lastRoutine;
 
     public bool Enabled
     {
@@ -26,7 +28,7 @@ public abstract class Behaviour : Component
 
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObject.IsLive;
 
-    private protected override void ResetCopiedState() => _routines = null;
+    private protected override void ResetCopiedState() => _lastRoutine = null;
 
     /// <summary>Runs the routine at once up to its first wait; it then belongs to this behaviour.</summary>
     public Routine StartRoutine(IEnumerator routine)
@@ -34,8 +36,8 @@ public abstract class Behaviour : Component
         ArgumentNullException.ThrowIfNull(routine);
         if (!GameObject.IsLive)
             throw new InvalidOperationException($"Routine cannot be started: '{GameObject.Name}' is inactive or not in a loaded scene.");
-        var r = new Routine(routine, this);
-        (_routines ??= new List<Routine>()).Add(r);
+        var r = routine is RoutineBody body ? body.StartedBy(this) : new Routine(routine, this);
+        Link(r);
         Engine.Routines.Start(r);
         return r;
     }
@@ -48,14 +50,33 @@ public abstract class Behaviour : Component
 
     public void StopAllRoutines()
     {
-        if (_routines == null) return;
-        // Stopping a routine takes it off this list, so walk it from the end.
-        for (int i = _routines.Count - 1; i >= 0; i--)
+        // Stopping a routine takes it off the chain: the last started stops first.
+        while (_lastRoutine is { } r)
         {
-            if (i < _routines.Count) _routines[i].Stop();
+            if (r.IsDone) ForgetRoutine(r);
+            else r.Stop();
         }
-        _routines.Clear();
     }
 
-    internal void ForgetRoutine(Routine routine) => _routines?.Remove(routine);
+    private void Link(Routine routine)
+    {
+        routine.PreviousOfOwner = _lastRoutine;
+        routine.NextOfOwner = null;
+        if (_lastRoutine != null) _lastRoutine.NextOfOwner = routine;
+        _lastRoutine = routine;
+        routine.Linked = true;
+    }
+
+    internal void ForgetRoutine(Routine routine)
+    {
+        if (!routine.Linked) return;
+        var previous = routine.PreviousOfOwner;
+        var next = routine.NextOfOwner;
+        if (previous != null) previous.NextOfOwner = next;
+        if (next != null) next.PreviousOfOwner = previous;
+        else if (_lastRoutine == routine) _lastRoutine = previous;
+        routine.PreviousOfOwner = null;
+        routine.NextOfOwner = null;
+        routine.Linked = false;
+    }
 }

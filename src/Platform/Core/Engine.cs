@@ -213,9 +213,9 @@ public sealed class Engine
 
     public T Instantiate<T>(T template, Node? parent = null) where T : Component
     {
-        var copy = TemplateCopier.Copy(template.GameObject, out var map);
+        var copy = TemplateCopier.Copy(template.GameObject, template, out var copied);
         Place(copy, parent);
-        return (T)map[template];
+        return (T)(copied ?? throw new InvalidOperationException($"The copy of '{template.GameObject.Name}' lacks its component."));
     }
 
     private void Place(GameObject copy, Node? parent)

@@ -13,17 +13,42 @@ internal static class TemplateCopier
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
-    public static GameObject Copy(GameObject template) => Copy(template, out _);
+    // The copy's bookkeeping, kept for the next copy on the thread (copies of templates made during play,
+    // such as the perfect texts, would otherwise grow a new map and list each time). Cleared after use.
+    [ThreadStatic] private static Dictionary<object, object>? _spareMap;
+    [ThreadStatic] private static List<(Component Source, Component Copy)>? _sparePending;
+    private const int SpareLimit = 1024;
 
-    public static GameObject Copy(GameObject template, out Dictionary<object, object> map)
+    public static GameObject Copy(GameObject template) => Copy(template, null, out _);
+
+    /// <summary>Copies <paramref name="template"/>; <paramref name="copyOf"/> is then the copy of <paramref name="component"/> (a component in it).</summary>
+    public static GameObject Copy(GameObject template, Component? component, out Component? copyOf)
     {
         if (template.IsDestroyed) throw new InvalidOperationException($"Cannot copy destroyed object '{template.Name}'.");
-        map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var root = CopyTree(template, null, map);
-        var pending = new List<(Component Source, Component Copy)>();
-        CollectComponents(template, map, pending);
-        foreach (var (source, copy) in pending) RemapFields(copy, source.GetType(), map);
-        return root;
+        // Taken for the duration of the copy: a copy made meanwhile would get fresh ones.
+        var map = _spareMap ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var pending = _sparePending ?? new List<(Component Source, Component Copy)>();
+        _spareMap = null;
+        _sparePending = null;
+        try
+        {
+            var root = CopyTree(template, null, map);
+            CollectComponents(template, map, pending);
+            foreach (var (source, copy) in pending) RemapFields(copy, source.GetType(), map);
+            copyOf = component != null && map.TryGetValue(component, out var found) ? (Component)found : null;
+            return root;
+        }
+        finally
+        {
+            // The map of a big copy (a level's worth) is let go rather than kept and cleared every time.
+            if (map.Count <= SpareLimit)
+            {
+                map.Clear();
+                pending.Clear();
+                _spareMap = map;
+                _sparePending = pending;
+            }
+        }
     }
 
     private static GameObject CopyTree(GameObject source, GameObject? parent, Dictionary<object, object> map)

@@ -9,12 +9,14 @@ namespace ShiftRacer.Platform.Routines;
 internal sealed class RoutineScheduler
 {
     private readonly Engine _engine;
-    private List<Routine> _frame = new();
-    private List<Routine> _frameSpare = new();
-    private List<Routine> _fixed = new();
-    private List<Routine> _fixedSpare = new();
-    private List<Routine> _end = new();
-    private List<Routine> _endSpare = new();
+    // Each entry carries the run it was queued for: a handle that ended and was rearmed for a new run
+    // (a routine body's) is not resumed by an entry of its old run.
+    private List<(Routine Routine, int Run)> _frame = new();
+    private List<(Routine Routine, int Run)> _frameSpare = new();
+    private List<(Routine Routine, int Run)> _fixed = new();
+    private List<(Routine Routine, int Run)> _fixedSpare = new();
+    private List<(Routine Routine, int Run)> _end = new();
+    private List<(Routine Routine, int Run)> _endSpare = new();
 
     public RoutineScheduler(Engine engine) => _engine = engine;
 
@@ -32,16 +34,16 @@ internal sealed class RoutineScheduler
     public void ResumeFixed() => Drain(ref _fixed, ref _fixedSpare, checkReady: false);
     public void ResumeEndOfFrame() => Drain(ref _end, ref _endSpare, checkReady: false);
 
-    private void Drain(ref List<Routine> queue, ref List<Routine> spare, bool checkReady)
+    private void Drain(ref List<(Routine Routine, int Run)> queue, ref List<(Routine Routine, int Run)> spare, bool checkReady)
     {
         if (queue.Count == 0) return;
         (queue, spare) = (spare, queue);
         var current = spare;
         for (int i = 0; i < current.Count; i++)
         {
-            var r = current[i];
-            if (r.IsDone) continue;
-            if (checkReady && !IsReady(r)) { queue.Add(r); continue; }
+            var (r, run) = current[i];
+            if (r.IsDone || r.Run != run) continue;
+            if (checkReady && !IsReady(r)) { Enqueue(queue, r); continue; }
             Advance(r);
         }
         current.Clear();
@@ -65,6 +67,7 @@ internal sealed class RoutineScheduler
     {
         if (r.IsDone) return;
         bool more;
+        r.Advancing = true;
         try
         {
             more = r.Body.MoveNext();
@@ -80,6 +83,10 @@ internal sealed class RoutineScheduler
             r.Finish();
             throw;
         }
+        finally
+        {
+            r.Advancing = false;
+        }
         if (r.IsDone) return; // stopped from inside
         if (!more) { r.Finish(); return; }
         Schedule(r, r.Body.Current);
@@ -94,38 +101,38 @@ internal sealed class RoutineScheduler
         {
             case null:
                 r.Kind = WaitKind.NextFrame;
-                _frame.Add(r);
+                Enqueue(_frame, r);
                 break;
             case WaitForSeconds s:
                 r.Kind = WaitKind.GameSeconds;
                 r.ResumeAt = _engine.Time.TimeAsDouble + s.Seconds;
-                _frame.Add(r);
+                Enqueue(_frame, r);
                 break;
             case WaitForSecondsRealtime s:
                 r.Kind = WaitKind.RealSeconds;
                 r.ResumeAt = _engine.Time.RealtimeAsDouble + s.Seconds;
-                _frame.Add(r);
+                Enqueue(_frame, r);
                 break;
             case WaitWhile:
                 r.Kind = WaitKind.While;
-                _frame.Add(r);
+                Enqueue(_frame, r);
                 break;
             case WaitUntil:
                 r.Kind = WaitKind.Until;
-                _frame.Add(r);
+                Enqueue(_frame, r);
                 break;
             case CustomYieldInstruction custom:
                 r.Kind = WaitKind.Custom;
                 custom.Begin(_engine);
-                _frame.Add(r);
+                Enqueue(_frame, r);
                 break;
             case WaitForEndOfFrame:
                 r.Kind = WaitKind.EndOfFrame;
-                _end.Add(r);
+                Enqueue(_end, r);
                 break;
             case WaitForFixedUpdate:
                 r.Kind = WaitKind.FixedStep;
-                _fixed.Add(r);
+                Enqueue(_fixed, r);
                 break;
             case Routine other:
                 WaitFor(r, other);
@@ -135,7 +142,7 @@ internal sealed class RoutineScheduler
                 break;
             default:
                 r.Kind = WaitKind.NextFrame;
-                _frame.Add(r);
+                Enqueue(_frame, r);
                 break;
         }
     }
@@ -146,7 +153,7 @@ internal sealed class RoutineScheduler
         {
             r.Kind = WaitKind.NextFrame;
             r.ReadyFrame = Math.Max(CurrentFrame, other.EndFrame) + 1;
-            _frame.Add(r);
+            Enqueue(_frame, r);
             return;
         }
         r.Kind = WaitKind.Routine;
@@ -168,12 +175,20 @@ internal sealed class RoutineScheduler
         more.Clear();
     }
 
+    private static void Enqueue(List<(Routine Routine, int Run)> queue, Routine r) => queue.Add((r, r.Run));
+
     private void WakeWaiter(Routine w, Routine ended)
     {
-        if (w.IsDone || w.Awaited != ended) return;
+        if (w.Awaited != ended) return;
+        if (w.IsDone)
+        {
+            // Stopped while it waited: it no longer refers to the ended routine.
+            w.Awaited = null;
+            return;
+        }
         w.Awaited = null;
         w.Kind = WaitKind.NextFrame;
         w.ReadyFrame = CurrentFrame + 1;
-        _frame.Add(w);
+        Enqueue(_frame, w);
     }
 }

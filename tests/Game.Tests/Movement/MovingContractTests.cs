@@ -77,4 +77,19 @@ public class MovingContractTests
         fly.GameObject.SetActive(false);
         Assert.Equal(new MovingType[] { sprint, run, finish }, jump.OtherTypes);
     }
+
+    [Fact]
+    public void One_other_type_by_index_is_the_one_the_array_holds_there_and_past_its_end_throws_like_it()
+    {
+        var character = CharacterRig.Build<Character>("c", 8, 0, typeof(SprintMoving), typeof(RunMoving), typeof(JumpMoving), typeof(FlyMoving));
+        var types = character.MovingTypes;
+        types[3].GameObject.SetActive(false);
+        foreach (var type in types)
+        {
+            var others = type.OtherTypes;
+            for (int i = 0; i < others.Length; i++) Assert.Same(others[i], type.OtherType(i));
+            Assert.Throws<IndexOutOfRangeException>(() => type.OtherType(others.Length));
+            Assert.Throws<IndexOutOfRangeException>(() => type.OtherType(-1));
+        }
+    }
 }

@@ -68,6 +68,41 @@ public sealed class CoinsUITests : IDisposable
         Assert.Equal(12345, _coins.Coins);
     }
 
+    [Theory]
+    [InlineData(new[] { 12345 })]
+    [InlineData(new[] { 10, 11, 1033, 1034, 1035, 9 })]
+    [InlineData(new[] { -3, -2, 0, 1021 })]
+    [InlineData(new[] { int.MaxValue - 1, int.MaxValue, int.MinValue, 0 })]
+    public void Every_total_written_in_turn_shows_as_its_plain_number(int[] totals)
+    {
+        foreach (int total in totals)
+        {
+            _coins.Coins = total;
+            Assert.Equal(total.ToString(System.Globalization.CultureInfo.InvariantCulture), _coins._coinsText!.Value);
+        }
+    }
+
+    [Fact]
+    public void Flights_one_after_another_and_side_by_side_each_fly_and_count_their_own_images()
+    {
+        _coins._moneySpeed = 0.5f;
+        _coins.SpawnCoins(new Vector2(100f, 100f), 1, 1f, 1);
+        Assert.True(_rig.Host.StepUntil(() => _coins.Coins == 11, 10));
+        _rig.Host.Step(2);
+
+        // The ended flight is used again; a second one in the air beside it starts from its own point.
+        _coins.SpawnCoins(new Vector2(100f, 100f), 2, 1f, 1);
+        _coins._moneySpawnRadius = 0f;
+        _coins._moneyMoveRadius = 0f;
+        _coins.SpawnCoins(new Vector2(600f, 300f), 1, 1f, 1);
+        Assert.Equal(3, ActiveImages);
+        Assert.True(_rig.Host.StepUntil(() => _coins.Coins == 14, 10));
+        Assert.Equal(0, ActiveImages);
+        _rig.Host.Step(3);
+        Assert.Equal(14, _coins.Coins);
+        Assert.Equal("14", _coins._coinsText!.Value);
+    }
+
     [Fact]
     public void A_spawn_of_no_coins_takes_no_image_and_changes_nothing()
     {

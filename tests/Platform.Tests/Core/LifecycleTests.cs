@@ -95,6 +95,32 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void EachCopyMapsOnlyItsOwnTemplate()
+    {
+        var world = new TestWorld();
+        var first = new GameObject("first");
+        var firstHolder = first.AddComponent<Holder>();
+        var firstChild = new GameObject("child");
+        firstChild.Node.SetParent(first.Node);
+        firstHolder.Target = firstChild.Node;
+        var second = new GameObject("second");
+        var secondHolder = second.AddComponent<Holder>();
+        // Points at the first template, which the second copy does not contain.
+        secondHolder.Target = firstChild.Node;
+        secondHolder.Outside = first;
+
+        var copy1 = world.Engine.Instantiate(firstHolder);
+        var copy2 = world.Engine.Instantiate(secondHolder);
+        var copy3 = world.Engine.Instantiate(firstHolder);
+
+        Assert.Same(firstChild.Node, copy2.Target);
+        Assert.Same(first, copy2.Outside);
+        Assert.Same(copy1.Node.GetChild(0), copy1.Target);
+        Assert.Same(copy3.Node.GetChild(0), copy3.Target);
+        Assert.NotSame(copy1.Target, copy3.Target);
+    }
+
+    [Fact]
     public void ADestroyedObjectIsGoneAtTheEndOfTheFrameNotBefore()
     {
         var world = new TestWorld();

@@ -5,6 +5,7 @@ using ShiftRacer.Platform;
 using ShiftRacer.Platform.Animation;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.Physics;
+using ShiftRacer.Platform.Routines;
 using Torvel.Utils;
 
 namespace ShiftRacer.Game.Movement;
@@ -42,6 +43,7 @@ public class FlyMoving : MovingType
     internal Vector3 _headRayPosition;
 
     private Animator? _deltaplanAnimator;
+    private RoutineBodyPool<GlideDeactivation>? _glideDeactivations;
     private float _flyTime;
     private float _oldGravityDelta;
     private float _stabilisationTimer;
@@ -139,11 +141,21 @@ public class FlyMoving : MovingType
         base.Activate(data);
     }
 
-    public override IEnumerator Deactivate(MovingData data, MovingType nextType, bool ignoreGround)
+    public override IEnumerator Deactivate(MovingData data, MovingType nextType, bool ignoreGround) =>
+        (_glideDeactivations ??= NewDeactivations()).Take().Begin(data, nextType, ignoreGround);
+
+    /// <summary>With the ground wait the glider flies on until the ground ray hits: the base deactivation as its own routine.</summary>
+    internal Routine StartBaseDeactivation(MovingData data, MovingType nextType, bool ignoreGround) =>
+        StartRoutine(base.Deactivate(data, nextType, ignoreGround));
+
+    // Made with the type, so that switches during the race reuse their routine bodies.
+    protected override void Awake()
     {
-        // With the ground wait the glider flies on until the ground ray hits.
-        yield return StartRoutine(base.Deactivate(data, nextType, ignoreGround));
+        base.Awake();
+        _glideDeactivations = NewDeactivations();
     }
+
+    private RoutineBodyPool<GlideDeactivation> NewDeactivations() => new(() => new GlideDeactivation(this), Character.SIDE_BY_SIDE_SWITCHES);
 
     public override void FastDeactivate()
     {

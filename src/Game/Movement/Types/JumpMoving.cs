@@ -58,6 +58,8 @@ public class JumpMoving : MovingType
     private float _t;
     private bool _rising;
     private WaitWhile? _waitWhileStopped;
+    private RoutineBodyPool<PogoDeactivation>? _pogoDeactivations;
+    private RoutineBodyPool<PogoJumpRoutine>? _jumps;
     private MovingData? _stoppedData;
 
     private GameplaySounds? _sounds;
@@ -125,18 +127,40 @@ public class JumpMoving : MovingType
         base.Activate(data);
     }
 
-    public override IEnumerator Deactivate(MovingData data, MovingType nextType, bool ignoreGround)
+    public override IEnumerator Deactivate(MovingData data, MovingType nextType, bool ignoreGround) =>
+        (_pogoDeactivations ??= NewDeactivations()).Take().Begin(data, nextType, ignoreGround);
+
+    /// <summary>The start of the deactivation: the stick hides; the bouncing goes on until the base deactivation, started here, ends.</summary>
+    internal Routine BeginDeactivation(MovingData data, MovingType nextType, bool ignoreGround)
     {
         _pogo?.ResetTrigger(SHOW);
         _pogo?.SetTrigger(HIDE);
-        // The bouncing goes on until the base deactivation ends.
-        yield return StartRoutine(base.Deactivate(data, nextType, ignoreGround));
+        return StartRoutine(base.Deactivate(data, nextType, ignoreGround));
+    }
+
+    internal void EndDeactivation(MovingData data, MovingType nextType)
+    {
         SetUp(data.Node, Vector3.UnitY);
         if (_jumpRoutine != null) StopRoutine(_jumpRoutine);
         // Whoever's character it is: a rival's well-timed switch shows the mark too.
-        if (ReferenceEquals(nextType, OtherTypes[PerfectType]) && (_jumpLerp > PERFECT_RISE || (0f < _fallLerp && _fallLerp < PERFECT_FALL)))
+        if (ReferenceEquals(nextType, OtherType(PerfectType)) && (_jumpLerp > PERFECT_RISE || (0f < _fallLerp && _fallLerp < PERFECT_FALL)))
             ShowPerfect();
     }
+
+    // Made with the type, so that switches and bounces during the race reuse their routine bodies.
+    protected override void Awake()
+    {
+        base.Awake();
+        _pogoDeactivations = NewDeactivations();
+        _jumps = NewJumps();
+    }
+
+    private RoutineBodyPool<PogoDeactivation> NewDeactivations() => new(() => new PogoDeactivation(this), Character.SIDE_BY_SIDE_SWITCHES);
+
+    private RoutineBodyPool<PogoJumpRoutine> NewJumps() => new(() => new PogoJumpRoutine(this), 1);
+
+    /// <summary>What the jump routine waits on while the character is stopped.</summary>
+    internal WaitWhile? StoppedWait => _waitWhileStopped;
 
     /// <summary>Shows the game screen's perfect mark.</summary>
     protected virtual void ShowPerfect() => Engine.FindObjectOfType<IPerfectMark>()?.ShowPerfect();
@@ -164,19 +188,10 @@ public class JumpMoving : MovingType
     /// that touches the ground begins a rise, each with its first pass in the same step: as if a new routine
     /// were started in place of this one, without allocating one for every bounce.
     /// </summary>
-    private IEnumerator JumpRoutine(MovingData data)
-    {
-        while (true)
-        {
-            if (data.IsStopped) yield return _waitWhileStopped;
-            if (JumpPass(data)) continue;
-            UpdateAnimator(data);
-            yield return Wait.FixedUpdate;
-        }
-    }
+    private IEnumerator JumpRoutine(MovingData data) => (_jumps ??= NewJumps()).Take().Begin(data);
 
     /// <summary>One pass of the current rise or fall; true when it ended and the next one has begun.</summary>
-    private bool JumpPass(MovingData data)
+    internal bool JumpPass(MovingData data)
     {
         float dt = data.DeltaTime;
         _t += dt / _jumpTime;

@@ -35,6 +35,7 @@ public abstract class MovingType : Behaviour
 
     private float _movingProgress;
     private readonly List<MovingType> _scratch = new();
+    private RoutineBodyPool<DeactivationRoutine>? _deactivations;
 
     /// <summary>A progress value a type may publish (the pogo's jump); nothing reads it.</summary>
     public virtual float MovingProgress
@@ -69,6 +70,26 @@ public abstract class MovingType : Behaviour
         }
     }
 
+    /// <summary>
+    /// <c>OtherTypes[index]</c> without making the array: found afresh the same way; an index outside it
+    /// throws as the array would.
+    /// </summary>
+    public MovingType OtherType(int index)
+    {
+        var root = Node.Parent?.GameObject ?? GameObject;
+        root.GetComponentsInChildren(_scratch);
+        var type = GetType();
+        MovingType? found = null;
+        int count = 0;
+        for (int i = 0; i < _scratch.Count && found == null; i++)
+        {
+            if (_scratch[i].GetType() == type) continue;
+            if (count++ == index) found = _scratch[i];
+        }
+        _scratch.Clear();
+        return found ?? throw new IndexOutOfRangeException("Index was outside the bounds of the array.");
+    }
+
     /// <summary>One-time set-up with the character's record.</summary>
     public abstract void Init(MovingData data);
 
@@ -84,28 +105,13 @@ public abstract class MovingType : Behaviour
     /// <paramref name="nextType"/> it ends only on a physics step with ground under the character; this type
     /// stays current and keeps moving meanwhile.
     /// </summary>
-    public virtual IEnumerator Deactivate(MovingData data, MovingType nextType, bool ignoreGround)
-    {
-        if (!GroundWait || ignoreGround)
-        {
-            FastDeactivate();
-            yield break;
-        }
-        if (!ReferenceEquals(nextType, OtherTypes[GroundWaitType]))
-        {
-            FastDeactivate();
-            yield break;
-        }
-        while (true)
-        {
-            yield return Wait.FixedUpdate;
-            if (data.IsGround)
-            {
-                FastDeactivate();
-                yield break;
-            }
-        }
-    }
+    public virtual IEnumerator Deactivate(MovingData data, MovingType nextType, bool ignoreGround) =>
+        (_deactivations ??= NewDeactivations()).Take().Begin(data, nextType, ignoreGround);
+
+    // Made with the type, so that switches during the race reuse their routine bodies.
+    protected override void Awake() => _deactivations = NewDeactivations();
+
+    private RoutineBodyPool<DeactivationRoutine> NewDeactivations() => new(() => new DeactivationRoutine(this), Character.SIDE_BY_SIDE_SWITCHES);
 
     public virtual void FastDeactivate() => Activated = false;
 }

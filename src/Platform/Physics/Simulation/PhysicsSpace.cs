@@ -127,7 +127,8 @@ internal sealed class PhysicsSpace : IDisposable
     {
         if (body.Space != this) throw new ArgumentException("The body belongs to another space.", nameof(body));
         if (body.IsRemoved) return;
-        foreach (var shape in body.Shapes) _triggers.Forget(shape);
+        var shapes = body.Shapes;
+        for (int i = 0; i < shapes.Count; i++) _triggers.Forget(shapes[i]);
         for (int i = _joints.Count - 1; i >= 0; i--)
         {
             var joint = _joints[i];
