@@ -6,30 +6,19 @@ namespace ShiftRacer.Game.Movement;
 /// The character's switch routine (<see cref="Character.ChangeMovingTypeRoutine"/>) as a reusable body:
 /// waits for the old type's deactivation, then makes the new type current.
 /// </summary>
-internal sealed class SwitchRoutine : RoutineBody
+internal sealed class SwitchRoutine : SwitchRoutineBody
 {
     private readonly Character _character;
-    private int _id;
-    private bool _ignoreGround;
-    private int _state;
 
     public SwitchRoutine(Character character) : base(character) => _character = character;
 
-    public SwitchRoutine Begin(int id, bool ignoreGround)
-    {
-        _id = id;
-        _ignoreGround = ignoreGround;
-        _state = 0;
-        return this;
-    }
-
     public override bool MoveNext()
     {
-        switch (_state)
+        switch (Step)
         {
             case 0:
-                _state = 1;
-                var deactivation = _character.StartDeactivation(_id, _ignoreGround);
+                Step = 1;
+                var deactivation = _character.StartDeactivation(Id, IgnoreGround);
                 if (deactivation != null)
                 {
                     // Until it ends the old type stays current and keeps moving the character.
@@ -38,8 +27,8 @@ internal sealed class SwitchRoutine : RoutineBody
                 }
                 goto case 1;
             case 1:
-                _state = 2;
-                _character.CompleteSwitch(_id);
+                Step = 2;
+                _character.CompleteSwitch(Id);
                 return false;
             default:
                 return false;

@@ -1,3 +1,4 @@
+using ShiftRacer.Game.Movement;
 using ShiftRacer.Platform.Routines;
 
 namespace ShiftRacer.Game.Race;
@@ -6,30 +7,19 @@ namespace ShiftRacer.Game.Race;
 /// A rival's switch routine as a reusable body: the reaction delay (not for forced or finish switches),
 /// then the character's own switch as its own routine.
 /// </summary>
-internal sealed class EnemySwitchRoutine : RoutineBody
+internal sealed class EnemySwitchRoutine : SwitchRoutineBody
 {
     private readonly Enemy _enemy;
-    private int _id;
-    private bool _ignoreGround;
-    private int _state;
 
     public EnemySwitchRoutine(Enemy enemy) : base(enemy) => _enemy = enemy;
 
-    public EnemySwitchRoutine Begin(int id, bool ignoreGround)
-    {
-        _id = id;
-        _ignoreGround = ignoreGround;
-        _state = 0;
-        return this;
-    }
-
     public override bool MoveNext()
     {
-        switch (_state)
+        switch (Step)
         {
             case 0:
-                _state = 1;
-                var reaction = _enemy.ReactionWait(_id, _ignoreGround);
+                Step = 1;
+                var reaction = _enemy.ReactionWait(Id, IgnoreGround);
                 if (reaction != null)
                 {
                     Current = reaction;
@@ -37,8 +27,8 @@ internal sealed class EnemySwitchRoutine : RoutineBody
                 }
                 goto case 1;
             case 1:
-                _state = 2;
-                Current = _enemy.StartBaseSwitch(_id, _ignoreGround);
+                Step = 2;
+                Current = _enemy.StartBaseSwitch(Id, IgnoreGround);
                 return true;
             default:
                 return false;

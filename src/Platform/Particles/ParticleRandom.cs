@@ -14,7 +14,7 @@ public sealed class ParticleRandom
     /// <summary>Restarts the sequence from <paramref name="seed"/>.</summary>
     public void Seed(int seed)
     {
-        // SplitMix32 spreads the seed over the four words, so neighbouring seeds give unrelated sequences.
+        // Each of the four words gets its own scrambled step from the seed, so neighbouring seeds give unrelated sequences.
         uint x = (uint)seed;
         _s0 = SplitMix(ref x);
         _s1 = SplitMix(ref x);

@@ -7,36 +7,23 @@ namespace ShiftRacer.Game.Movement;
 /// bouncing goes on until the base deactivation ends, then the jump stops and a well-timed switch shows
 /// the perfect mark.
 /// </summary>
-internal sealed class PogoDeactivation : RoutineBody
+internal sealed class PogoDeactivation : DeactivationRoutineBody
 {
     private readonly JumpMoving _pogo;
-    private MovingData? _data;
-    private MovingType? _nextType;
-    private bool _ignoreGround;
-    private int _state;
 
     public PogoDeactivation(JumpMoving pogo) : base(pogo) => _pogo = pogo;
 
-    public PogoDeactivation Begin(MovingData data, MovingType nextType, bool ignoreGround)
-    {
-        _data = data;
-        _nextType = nextType;
-        _ignoreGround = ignoreGround;
-        _state = 0;
-        return this;
-    }
-
     public override bool MoveNext()
     {
-        switch (_state)
+        switch (Step)
         {
             case 0:
-                _state = 1;
-                Current = _pogo.BeginDeactivation(_data!, _nextType!, _ignoreGround);
+                Step = 1;
+                Current = _pogo.BeginDeactivation(Data, NextType, IgnoreGround);
                 return true;
             case 1:
-                _state = 2;
-                _pogo.EndDeactivation(_data!, _nextType!);
+                Step = 2;
+                _pogo.EndDeactivation(Data, NextType);
                 return false;
             default:
                 return false;
