@@ -25,6 +25,9 @@ public sealed class GameOptions
     /// <summary>The remote settings file when <see cref="RemoteConfig"/> is <see cref="RemoteConfigSource.File"/>.</summary>
     public string? RemoteConfigFile { get; set; }
 
+    /// <summary>Real seconds the SDK stand-in takes to initialise (0: ready at once, as it has nothing to fetch).</summary>
+    public double SdkInitialisationSeconds { get; set; }
+
     /// <summary>Content folder; null for the one shipped beside the executable.</summary>
     public string? ContentRoot { get; set; }
 

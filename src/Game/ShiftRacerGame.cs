@@ -41,6 +41,7 @@ public sealed class ShiftRacerGame
         {
             RemoteConfig = Options.RemoteConfig,
             RemoteConfigFile = Options.RemoteConfigFile,
+            InitialisationSeconds = Options.SdkInitialisationSeconds,
         }));
         Engine.Scenes.BeforeFirstSceneLoad += () => SdkStartup.Init(Sdk);
         Engine.Scenes.AfterFirstSceneLoad += () => RuntimeInit.Init(Engine);

@@ -11,8 +11,12 @@ public sealed class SdkSettings
     /// <summary>The file read when <see cref="RemoteConfig"/> is <see cref="RemoteConfigSource.File"/>.</summary>
     public string? RemoteConfigFile { get; set; }
 
-    /// <summary>Real seconds from the initialise request until the SDK reports itself initialised.</summary>
-    public double InitialisationSeconds { get; set; } = 0.5;
+    /// <summary>
+    /// Real seconds from the initialise request until the SDK reports itself initialised. The stand-in has
+    /// nothing to fetch (its remote settings are a local file), so by default it is ready at once; the boot
+    /// still waits its frame for it.
+    /// </summary>
+    public double InitialisationSeconds { get; set; }
 
     /// <summary>Real seconds an interstitial card stays up unless closed earlier.</summary>
     public double InterstitialSeconds { get; set; } = 1.5;

@@ -54,6 +54,16 @@ public sealed class BootTimelineTests
     }
 
     [Fact]
+    public void With_an_sdk_that_is_ready_at_once_the_splash_follows_within_its_fade()
+    {
+        using var world = new GameWorld(configure: o => o.SdkInitialisationSeconds = 0);
+        world.Start();
+        Assert.True(world.Sdk.IsInitialized);
+        // One frame of waiting, the splash load's fade-in and its few polled frames.
+        world.StepUntilActive(EngineConstants.SPLASH_LEVEL_INDEX, 0.4);
+    }
+
+    [Fact]
     public void A_stored_level_without_the_tutorial_flag_gets_the_flag_saved_at_start_and_plays_its_race_level()
     {
         using var world = new GameWorld(prepareData: d => d.Write("storage.json", "{\"Level\":3}"));

@@ -23,6 +23,8 @@ public sealed class GameWorld : IDisposable
             Language = "English",
             Seed = 1,
             PlaceholderLevels = true,
+            // An SDK that takes its time, so tests can act during the boot's wait for it.
+            SdkInitialisationSeconds = 0.5,
         };
         configure?.Invoke(options);
         Game = new ShiftRacerGame(options);
