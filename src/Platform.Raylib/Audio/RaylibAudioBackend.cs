@@ -20,6 +20,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<AudioClip, ClipAssets> _clips = new();
     private readonly Dictionary<int, RaylibVoice> _voices = new();
     private readonly Stack<RaylibVoice> _spareVoices = new();
+    private readonly List<AudioClip> _preloading = new();
     private readonly bool _ownsDevice;
     private bool _disposed;
 
@@ -59,9 +60,34 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public void Preload(AudioClip clip)
     {
         if (!IsAvailable || _disposed) return;
+        // A generated clip is made on a worker and loaded by the first Update after it is ready, so the
+        // frame that preloads the game's sounds does not wait for the music to be synthesised; a play
+        // before then waits for it.
+        if (clip.Format == AudioClipFormat.Pcm16 && !clip.SamplesReady)
+        {
+            clip.MakeSamplesInBackground();
+            if (!_preloading.Contains(clip)) _preloading.Add(clip);
+            return;
+        }
+        Load(clip);
+    }
+
+    private void Load(AudioClip clip)
+    {
         var assets = AssetsOf(clip);
         if (clip.Length > StreamLongerThan) assets.EnsureFile();
         else assets.EnsureSound();
+    }
+
+    private void LoadReadyClips()
+    {
+        for (int i = _preloading.Count - 1; i >= 0; i--)
+        {
+            var clip = _preloading[i];
+            if (!clip.SamplesReady) continue;
+            _preloading.RemoveAt(i);
+            Load(clip);
+        }
     }
 
     public void Play(int voice, AudioClip clip, float volume, float pitch, bool loop)
@@ -177,6 +203,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public void Update()
     {
         if (!IsAvailable || _disposed) return;
+        if (_preloading.Count > 0) LoadReadyClips();
         foreach (var v in _voices.Values)
         {
             if (v.Paused) continue;

@@ -12,6 +12,8 @@ public sealed class AudioClip : ISharedAsset
 
     private short[]? _samples;
     private Func<short[]>? _generate;
+    private Task<short[]>? _making;
+    private readonly Lock _gate = new();
     private readonly byte[]? _encoded;
 
     private AudioClip(string name, AudioClipFormat format, int channels, int sampleRate, long frameCount)
@@ -45,8 +47,30 @@ public sealed class AudioClip : ISharedAsset
     /// <summary>Length in seconds at normal pitch.</summary>
     public float Length => (float)((double)FrameCount / SampleRate);
 
-    /// <summary>False for a generated clip whose samples have not been made yet.</summary>
-    public bool SamplesReady => Format == AudioClipFormat.Pcm16 && _samples != null;
+    /// <summary>False for a generated clip whose samples have not been made yet (or are still being made).</summary>
+    public bool SamplesReady
+    {
+        get
+        {
+            if (Format != AudioClipFormat.Pcm16) return false;
+            lock (_gate) return _samples != null || _making is { IsCompleted: true };
+        }
+    }
+
+    /// <summary>
+    /// Starts making a generated clip's samples on a worker thread, so that a long clip (music) is ready by
+    /// the time it first plays without holding up the frame that preloads it. <see cref="GetSamples"/> waits
+    /// for the worker, and throws what the generator threw. Nothing happens for other clips.
+    /// </summary>
+    public void MakeSamplesInBackground()
+    {
+        lock (_gate)
+        {
+            if (Format != AudioClipFormat.Pcm16 || _samples != null || _making != null || _generate == null) return;
+            var generate = _generate;
+            _making = Task.Run(generate);
+        }
+    }
 
     /// <summary>The encoded file of a <see cref="AudioClipFormat.Vorbis"/> clip.</summary>
     public ReadOnlyMemory<byte> EncodedData =>
@@ -100,12 +124,23 @@ public sealed class AudioClip : ISharedAsset
     public short[] GetSamples()
     {
         if (Format != AudioClipFormat.Pcm16) throw new InvalidOperationException($"Clip '{Name}' is an encoded file; the backend decodes it.");
-        if (_samples != null) return _samples;
-        var made = _generate!();
+        Task<short[]>? making;
+        Func<short[]>? generate;
+        lock (_gate)
+        {
+            if (_samples != null) return _samples;
+            making = _making;
+            generate = _generate;
+        }
+        var made = making != null ? making.GetAwaiter().GetResult() : generate!();
         if (made == null || made.Length != FrameCount * Channels)
             throw new InvalidOperationException($"The generator of clip '{Name}' made {made?.Length ?? 0} samples instead of {FrameCount * Channels}.");
-        _samples = made;
-        _generate = null;
+        lock (_gate)
+        {
+            _samples = made;
+            _generate = null;
+            _making = null;
+        }
         return made;
     }
 

@@ -128,6 +128,38 @@ public class AudioClipTests
     {
         var clip = AudioClip.FromGenerator("short", 1000, 1, 8000, () => new short[999]);
         Assert.Throws<InvalidOperationException>(() => clip.GetSamples());
+        var inBackground = AudioClip.FromGenerator("short", 1000, 1, 8000, () => new short[999]);
+        inBackground.MakeSamplesInBackground();
+        Assert.Throws<InvalidOperationException>(() => inBackground.GetSamples());
+    }
+
+    [Fact]
+    public void SamplesMadeOnAWorkerAreMadeOnceAndWaitedForAndTheGeneratorsErrorReachesTheCaller()
+    {
+        int calls = 0;
+        using var release = new ManualResetEventSlim();
+        var clip = AudioClip.FromGenerator("tone", 1000, 1, 8000, () =>
+        {
+            Interlocked.Increment(ref calls);
+            release.Wait();
+            var samples = new short[1000];
+            samples[7] = 7;
+            return samples;
+        });
+        clip.MakeSamplesInBackground();
+        clip.MakeSamplesInBackground();
+        Assert.False(clip.SamplesReady);
+
+        release.Set();
+        var samples = clip.GetSamples();
+        Assert.Equal(7, samples[7]);
+        Assert.Same(samples, clip.GetSamples());
+        Assert.True(clip.SamplesReady);
+        Assert.Equal(1, calls);
+
+        var failing = AudioClip.FromGenerator("broken", 1000, 1, 8000, () => throw new InvalidDataException("bad recipe"));
+        failing.MakeSamplesInBackground();
+        Assert.Equal("bad recipe", Assert.Throws<InvalidDataException>(() => failing.GetSamples()).Message);
     }
 
     [Theory]

@@ -74,6 +74,35 @@ public sealed class RaylibAudioBackendTests : IDisposable
             "a 2 s clip ended within 0.3 s: the sound device drains faster than real time; is ~/.asoundrc the silent device scripts/setup writes?");
     }
 
+    [Fact]
+    public void APreloadedGeneratedClipIsMadeOnAWorkerAndLoadedByALaterUpdateOrByItsFirstPlay()
+    {
+        using var release = new ManualResetEventSlim();
+        var music = AudioClip.FromGenerator("music", 22050 * 9, 1, 22050, () =>
+        {
+            release.Wait();
+            return new short[22050 * 9];
+        });
+        var effect = Tone("effect", 0.25f, 1, 22050);
+        _backend.Preload(music);
+        _backend.Preload(effect);
+        _host.Step();
+        Assert.False(music.SamplesReady); // the frame did not wait for it
+
+        Assert.True(SpinWait.SpinUntil(() => effect.SamplesReady, 5000));
+        _host.Step();
+        Assert.Equal(0.25f, _backend.LoadedSoundSeconds(effect), 2);
+
+        release.Set();
+        var source = Source();
+        source.Clip = music;
+        source.Loop = true;
+        source.Play();
+        _host.Step();
+        Assert.True(_backend.IsVoiceLoaded(1));
+        source.Stop();
+    }
+
     [Theory]
     [InlineData(1, 22050)]
     [InlineData(2, 44100)]
