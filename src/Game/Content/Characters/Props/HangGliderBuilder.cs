@@ -47,8 +47,8 @@ public static class HangGliderBuilder
         meshes.Get(look, "Glider Right Wing", RightWingMesh);
     }
 
-    private static readonly Vector3 Nose = new(0f, 0f, 0.78f);
-    private static readonly Vector3 Tail = new(0f, 0.03f, -0.5f);
+    private static Vector3 Nose => new(0f, 0f, 0.78f);
+    private static Vector3 Tail => new(0f, 0.03f, -0.5f);
     private static Color Metal => Color.FromBytes(190, 196, 206);
 
     private static Mesh FrameMesh(CharacterLook look)
