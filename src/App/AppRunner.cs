@@ -2,6 +2,7 @@ using System.Globalization;
 using ShiftRacer.App.CommandLine;
 using ShiftRacer.App.Hosting;
 using ShiftRacer.Game;
+using ShiftRacer.Game.Content.Scenes;
 using ShiftRacer.Platform.Raylib.Windowing;
 using ShiftRacer.Platform.Sdk;
 
@@ -36,6 +37,8 @@ public static class AppRunner
         try
         {
             var game = SetUpWhileOpening(host, options, error);
+            // The levels' shared art is made on a worker from here on, through boot and splash.
+            LevelWarmUp.Start(game.Engine);
             // Level loads sit behind fades: give memory back there rather than mid-race.
             game.Engine.Scenes.CollectAfterLoads = true;
             var log = game.Engine.App.Log;

@@ -48,7 +48,7 @@ public static class CharacterModelBuilder
         Draw(Child(head, EYES, BodyParts.EyesCentre), meshes.Get(look, "Eyes", BodyParts.Eyes), skin);
         var stars = Child(head, STARS, BodyParts.StarsCentre);
         stars.Node.LocalScale = Vector3.Zero;
-        Draw(stars, meshes.Get(look, "Stars", static _ => BodyParts.Stars()), new Material(Color.White) { Name = "Stars", Emission = new Color(0.35f, 0.3f, 0.05f) }).CastsShadow = false;
+        Draw(stars, StarsMesh(look, meshes), new Material(Color.White) { Name = "Stars", Emission = new Color(0.35f, 0.3f, 0.05f) }).CastsShadow = false;
 
         var upperArm = meshes.Get(look, "UpperArm", BodyParts.UpperArm);
         var lowerArm = meshes.Get(look, "LowerArm", BodyParts.LowerArm);
@@ -65,10 +65,33 @@ public static class CharacterModelBuilder
         if (look.Marker)
         {
             var glow = new Material(look.MarkerColor) { Name = "Marker", Emission = look.MarkerColor * 0.6f };
-            Draw(Child(model, MARKER, new Vector3(0f, MARKER_HEIGHT, 0f)), meshes.Get(look, "Marker", BodyParts.Marker), glow).CastsShadow = false;
+            Draw(Child(model, MARKER, new Vector3(0f, MARKER_HEIGHT, 0f)), MarkerMesh(look, meshes), glow).CastsShadow = false;
         }
         return model;
     }
+
+    /// <summary>Makes every part mesh <see cref="Build(CharacterLook, int, CharacterMeshes)"/> takes from <paramref name="meshes"/>, without objects.</summary>
+    public static void MakeMeshes(CharacterLook look, CharacterMeshes meshes)
+    {
+        ArgumentNullException.ThrowIfNull(look);
+        ArgumentNullException.ThrowIfNull(meshes);
+        meshes.Get(look, "Pelvis", BodyParts.Pelvis);
+        meshes.Get(look, "Torso", BodyParts.Torso);
+        meshes.Get(look, "Head", BodyParts.Head);
+        meshes.Get(look, "Eyes", BodyParts.Eyes);
+        StarsMesh(look, meshes);
+        meshes.Get(look, "UpperArm", BodyParts.UpperArm);
+        meshes.Get(look, "LowerArm", BodyParts.LowerArm);
+        meshes.Get(look, "Hand", BodyParts.Hand);
+        meshes.Get(look, "UpperLeg", BodyParts.UpperLeg);
+        meshes.Get(look, "LowerLeg", BodyParts.LowerLeg);
+        meshes.Get(look, "Foot", BodyParts.Foot);
+        if (look.Marker) MarkerMesh(look, meshes);
+    }
+
+    private static Mesh StarsMesh(CharacterLook look, CharacterMeshes meshes) => meshes.Get(look, "Stars", static _ => BodyParts.Stars());
+
+    private static Mesh MarkerMesh(CharacterLook look, CharacterMeshes meshes) => meshes.Get(look, "Marker", BodyParts.Marker);
 
     private static void Arm(Animator animator, GameObject chest, float side, HumanBone upperBone, HumanBone lowerBone, HumanBone handBone,
         Mesh upper, Mesh lower, Mesh hand, Material material)

@@ -84,7 +84,7 @@ public static class CharacterTemplates
         model.AddComponent<LocomotionSync>();
         model.AddComponent<IdlePhase>();
 
-        var pogo = PogoStickBuilder.Build(look, layer);
+        var pogo = PogoStickBuilder.Build(look, layer, kit.Meshes);
         var hips = animator.GetBoneNode(HumanBone.Hips)!;
         pogo.Node.SetParent(hips, keepWorldPose: false);
         var ride = PogoPoses.Rising(0f);
@@ -92,12 +92,12 @@ public static class CharacterTemplates
         pogo.Node.LocalRotation = PogoStickBuilder.Aim;
         pogo.GetComponent<Animator>()!.Controller = kit.Pogo;
 
-        var glider = HangGliderBuilder.Build(look, layer);
+        var glider = HangGliderBuilder.Build(look, layer, kit.Meshes);
         glider.Node.SetParent(model.Node, keepWorldPose: false);
         glider.Node.LocalPosition = PropGrips.GliderBar;
         glider.GetComponent<Animator>()!.Controller = kit.Glider;
 
-        var parachute = ParachuteBuilder.Build(look, layer);
+        var parachute = ParachuteBuilder.Build(look, layer, kit.Meshes);
         parachute.Node.SetParent(model.Node, keepWorldPose: false);
         parachute.Node.LocalPosition = PropGrips.ParachuteRisers;
         parachute.GetComponent<Animator>()!.Controller = kit.Parachute;
@@ -137,13 +137,29 @@ public static class CharacterTemplates
         return character;
     }
 
+    /// <summary>
+    /// Makes every mesh a racer of <paramref name="look"/> takes from <paramref name="meshes"/> (body, props,
+    /// ring), without making objects: safe on a worker thread with meshes nobody else uses meanwhile.
+    /// </summary>
+    public static void MakeMeshes(CharacterLook look, Modelling.CharacterMeshes meshes)
+    {
+        ArgumentNullException.ThrowIfNull(look);
+        CharacterModelBuilder.MakeMeshes(look, meshes);
+        PogoStickBuilder.MakeMeshes(look, meshes);
+        HangGliderBuilder.MakeMeshes(look, meshes);
+        ParachuteBuilder.MakeMeshes(look, meshes);
+        if (look.Marker) RingMesh(look, meshes);
+    }
+
+    private static Mesh RingMesh(CharacterLook look, Modelling.CharacterMeshes meshes) => meshes.Get(look, RING, Modelling.BodyParts.Ring);
+
     private static ParticleSystem? Particles(GameObject template, string name) => template.Node.Find(name)?.GameObject.GetComponent<ParticleSystem>();
 
     private static void Ring(GameObject root, CharacterLook look, CharacterKit kit)
     {
         var ring = Child(root, RING, new Vector3(0f, 0.015f, 0f));
         var renderer = ring.AddComponent<MeshRenderer>();
-        renderer.Mesh = kit.Meshes.Get(look, RING, Modelling.BodyParts.Ring);
+        renderer.Mesh = RingMesh(look, kit.Meshes);
         renderer.Material = new Material(Color.White) { Name = "Ring", Emission = look.Team * 0.35f };
         renderer.CastsShadow = false;
         ring.AddComponent<GroundRing>().GroundMask = kit.ShadowMask;

@@ -18,6 +18,7 @@ public static class LevelScene
 
     private static void Build(Scene scene, string file, bool tutorial)
     {
+        LevelWarmUp.Finish(scene.Engine);
         var path = scene.Engine.Resources.GetFilePath(LevelFile.FOLDER + "/" + file);
         CourseBuilder.Build(scene, LevelFile.Load(path), tutorial);
     }

@@ -54,9 +54,57 @@ public sealed class CharacterMeshesTests
         var engine = new Engine();
         var firstLevel = Meshes(new RacerFactory(engine).Rival("Blue", 1).GameObject);
         var secondLevel = Meshes(new RacerFactory(engine).Rival("Blue", 1).GameObject);
-        var bodyParts = CharacterMeshes.For(engine.Resources).Count;
-        Assert.True(bodyParts > 0);
-        // The props are built for each racer; the body parts come from the engine's store.
-        Assert.Equal(bodyParts, firstLevel.Intersect(secondLevel).Count());
+        // Body and props alike come from the engine's store.
+        Assert.Equal(firstLevel, secondLevel);
+        Assert.Equal(CharacterMeshes.For(engine.Resources).Count, firstLevel.Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData("Player")]
+    [InlineData("Blue")]
+    public void MakingALooksMeshesAheadLeavesTheTemplateNothingToMake(string name)
+    {
+        var look = name == "Player" ? CharacterPalette.Player : CharacterPalette.Rival(name);
+        var meshes = new CharacterMeshes();
+        CharacterTemplates.MakeMeshes(look, meshes);
+        int made = meshes.Count;
+        var used = Meshes(CharacterTemplates.Build(look, new CharacterKit { Meshes = meshes }));
+        Assert.Equal(made, meshes.Count);
+        Assert.Equal(made, used.Distinct().Count());
+    }
+
+    [Fact]
+    public void ATemplateFromKeptMeshesDrawsWhatAFreshTemplateDraws()
+    {
+        var kit = new CharacterKit();
+        CharacterTemplates.Build(CharacterPalette.Player, kit);
+        var cached = Meshes(CharacterTemplates.Build(CharacterPalette.Player, kit));
+        var fresh = Meshes(CharacterTemplates.Build(CharacterPalette.Player));
+        Assert.Equal(fresh.Count, cached.Count);
+        for (int i = 0; i < fresh.Count; i++)
+        {
+            Assert.Equal(fresh[i].Name, cached[i].Name);
+            Assert.Equal(fresh[i].Positions, cached[i].Positions);
+            Assert.Equal(fresh[i].Colors, cached[i].Colors);
+            Assert.Equal(fresh[i].Indices, cached[i].Indices);
+        }
+    }
+
+    [Fact]
+    public void KeptMeshesJoinTheStoresWithoutReplacingTheOnesInUse()
+    {
+        var engine = new Engine();
+        var inUse = Meshes(new RacerFactory(engine).Rival("Blue", 1).GameObject);
+        var ahead = new CharacterMeshes();
+        CharacterTemplates.MakeMeshes(CharacterPalette.Blue, ahead);
+        CharacterTemplates.MakeMeshes(CharacterPalette.Green, ahead);
+        CharacterMeshes.Keep(engine.Resources, ahead);
+
+        var store = CharacterMeshes.For(engine.Resources);
+        Assert.Equal(ahead.Count, store.Count);
+        Assert.Equal(inUse, Meshes(new RacerFactory(engine).Rival("Blue", 1).GameObject));
+        var green = Meshes(new RacerFactory(engine).Rival("Green", 2).GameObject);
+        Assert.Equal(ahead.Count, store.Count);
+        Assert.Empty(green.Intersect(inUse));
     }
 }

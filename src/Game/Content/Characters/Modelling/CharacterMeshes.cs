@@ -24,6 +24,24 @@ public sealed class CharacterMeshes : ISharedAsset
         return meshes;
     }
 
+    /// <summary>
+    /// Makes <paramref name="meshes"/> the instance of <paramref name="store"/>, or, when it has one already,
+    /// adds to that the parts it lacks (the ones it has stay, as objects already use them).
+    /// </summary>
+    public static void Keep(ResourceStore store, CharacterMeshes meshes)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        ArgumentNullException.ThrowIfNull(meshes);
+        if (!store.Exists(ResourcePath))
+        {
+            store.Register(ResourcePath, meshes);
+            return;
+        }
+        var kept = store.Load<CharacterMeshes>(ResourcePath);
+        if (kept == meshes) return;
+        foreach (var (key, mesh) in meshes._meshes) kept._meshes.TryAdd(key, mesh);
+    }
+
     /// <summary>Meshes held so far.</summary>
     public int Count => _meshes.Count;
 

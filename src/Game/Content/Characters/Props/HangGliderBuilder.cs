@@ -23,17 +23,37 @@ public static class HangGliderBuilder
 
     private const float BAR_HALF = 0.4f;
 
-    public static GameObject Build(CharacterLook look, int layer = 0)
+    public static GameObject Build(CharacterLook look, int layer = 0) => Build(look, layer, new CharacterMeshes());
+
+    /// <summary>Builds with the meshes of <paramref name="meshes"/>, made there on first use.</summary>
+    public static GameObject Build(CharacterLook look, int layer, CharacterMeshes meshes)
     {
+        ArgumentNullException.ThrowIfNull(meshes);
         var root = PropParts.Root(NAME, layer, out var pivot);
         var frameMaterial = new Material(Color.White) { Name = "Glider Frame" };
         var sailMaterial = new Material(Color.White) { Name = "Glider Sail", DoubleSided = true };
-        var metal = Color.FromBytes(190, 196, 206);
-        var sail = RaceArt.FlyColor;
-        var under = Color.Lerp(sail, Color.White, 0.45f);
+        PropParts.Draw(PropParts.Child(pivot, "Frame", Vector3.Zero), meshes.Get(look, "Glider Frame", FrameMesh), frameMaterial);
+        PropParts.Draw(PropParts.Child(pivot, "LeftWing", Keel), meshes.Get(look, "Glider Left Wing", LeftWingMesh), sailMaterial);
+        PropParts.Draw(PropParts.Child(pivot, "RightWing", Keel), meshes.Get(look, "Glider Right Wing", RightWingMesh), sailMaterial);
+        return root;
+    }
 
-        var nose = new Vector3(0f, 0f, 0.78f);
-        var tail = new Vector3(0f, 0.03f, -0.5f);
+    /// <summary>Makes the glider's meshes of <paramref name="look"/> in <paramref name="meshes"/>, without objects.</summary>
+    public static void MakeMeshes(CharacterLook look, CharacterMeshes meshes)
+    {
+        ArgumentNullException.ThrowIfNull(meshes);
+        meshes.Get(look, "Glider Frame", FrameMesh);
+        meshes.Get(look, "Glider Left Wing", LeftWingMesh);
+        meshes.Get(look, "Glider Right Wing", RightWingMesh);
+    }
+
+    private static Vector3 Nose => new(0f, 0f, 0.78f);
+    private static Vector3 Tail => new(0f, 0.03f, -0.5f);
+    private static Color Metal => Color.FromBytes(190, 196, 206);
+
+    private static Mesh FrameMesh(CharacterLook look)
+    {
+        var metal = Metal;
         var hang = new Vector3(0f, -0.03f, 0f);
         var keelAt = Keel;
 
@@ -47,27 +67,34 @@ public static class HangGliderBuilder
             frame.Tube(Place.Along(end, top - end), 0.012f, 0.012f, Vector3.Distance(end, top), metal);
             frame.Sphere(Place.At(end, 0.02f), metal, 8, 5);
         }
-        frame.Tube(Place.Along(keelAt + tail, nose - tail), 0.016f, 0.016f, Vector3.Distance(nose, tail), metal);
-        PropParts.Draw(PropParts.Child(pivot, "Frame", Vector3.Zero), frame.ToMesh("Glider Frame"), frameMaterial);
+        frame.Tube(Place.Along(keelAt + Tail, Nose - Tail), 0.016f, 0.016f, Vector3.Distance(Nose, Tail), metal);
+        return frame.ToMesh("Glider Frame");
+    }
 
-        for (int s = -1; s <= 1; s += 2)
-        {
-            var wing = new ShapeWriter();
-            var tip = new Vector3(s * 0.98f, -0.07f, -0.36f);
-            // A little billow: the sail's middle stands above the straight panel.
-            var middle = (nose + tail + tip) / 3f + new Vector3(0f, 0.06f, 0f);
-            wing.Panel(nose, tip, middle, 0.004f, sail, under);
-            wing.Panel(tip, tail, middle, 0.004f, sail, under);
-            wing.Panel(tail, nose, middle, 0.004f, sail, under);
-            // The team stripe along the leading edge and a white one inside it.
-            var inner = new Vector3(0f, 0.012f, 0f);
-            Band(wing, nose, tip, tail, 0.0f, 0.2f, look.Team, inner);
-            Band(wing, nose, tip, tail, 0.26f, 0.33f, Color.White, inner);
-            wing.Tube(Place.Along(nose, tip - nose), 0.014f, 0.014f, Vector3.Distance(nose, tip), metal);
-            var node = PropParts.Child(pivot, s < 0 ? "LeftWing" : "RightWing", keelAt);
-            PropParts.Draw(node, wing.ToMesh(s < 0 ? "Glider Left Wing" : "Glider Right Wing"), sailMaterial);
-        }
-        return root;
+    private static Mesh LeftWingMesh(CharacterLook look) => WingMesh(look, -1);
+
+    private static Mesh RightWingMesh(CharacterLook look) => WingMesh(look, 1);
+
+    private static Mesh WingMesh(CharacterLook look, int s)
+    {
+        var metal = Metal;
+        var sail = RaceArt.FlyColor;
+        var under = Color.Lerp(sail, Color.White, 0.45f);
+        var nose = Nose;
+        var tail = Tail;
+        var wing = new ShapeWriter();
+        var tip = new Vector3(s * 0.98f, -0.07f, -0.36f);
+        // A little billow: the sail's middle stands above the straight panel.
+        var middle = (nose + tail + tip) / 3f + new Vector3(0f, 0.06f, 0f);
+        wing.Panel(nose, tip, middle, 0.004f, sail, under);
+        wing.Panel(tip, tail, middle, 0.004f, sail, under);
+        wing.Panel(tail, nose, middle, 0.004f, sail, under);
+        // The team stripe along the leading edge and a white one inside it.
+        var inner = new Vector3(0f, 0.012f, 0f);
+        Band(wing, nose, tip, tail, 0.0f, 0.2f, look.Team, inner);
+        Band(wing, nose, tip, tail, 0.26f, 0.33f, Color.White, inner);
+        wing.Tube(Place.Along(nose, tip - nose), 0.014f, 0.014f, Vector3.Distance(nose, tip), metal);
+        return wing.ToMesh(s < 0 ? "Glider Left Wing" : "Glider Right Wing");
     }
 
     /// <summary>A strip of the sail parallel to the leading edge, from <paramref name="from"/> to <paramref name="to"/> of the way to the tail.</summary>

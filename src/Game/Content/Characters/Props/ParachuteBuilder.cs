@@ -23,17 +23,38 @@ public static class ParachuteBuilder
     private const float FLATTEN = 0.68f;
     private const int GORES = 12;
 
-    public static GameObject Build(CharacterLook look, int layer = 0)
+    public static GameObject Build(CharacterLook look, int layer = 0) => Build(look, layer, new CharacterMeshes());
+
+    /// <summary>Builds with the meshes of <paramref name="meshes"/>, made there on first use.</summary>
+    public static GameObject Build(CharacterLook look, int layer, CharacterMeshes meshes)
     {
+        ArgumentNullException.ThrowIfNull(meshes);
         var root = PropParts.Root(NAME, layer, out var pivot);
         var canopy = PropParts.Child(pivot, "Canopy", new Vector3(0f, CANOPY_HEIGHT, 0f));
+        PropParts.Draw(canopy, meshes.Get(look, "Parachute Canopy", CanopyMesh), new Material(Color.White) { Name = "Parachute Canopy", DoubleSided = true });
+        PropParts.Draw(PropParts.Child(canopy, "Lines", Vector3.Zero), meshes.Get(look, "Parachute Lines", LinesMesh), new Material(Color.White) { Name = "Parachute Lines" });
+        return root;
+    }
 
+    /// <summary>Makes the parachute's meshes of <paramref name="look"/> in <paramref name="meshes"/>, without objects.</summary>
+    public static void MakeMeshes(CharacterLook look, CharacterMeshes meshes)
+    {
+        ArgumentNullException.ThrowIfNull(meshes);
+        meshes.Get(look, "Parachute Canopy", CanopyMesh);
+        meshes.Get(look, "Parachute Lines", LinesMesh);
+    }
+
+    private static Mesh CanopyMesh(CharacterLook look)
+    {
         var cloth = new ShapeWriter();
         cloth.StripedSpherePart(Place.At(Vector3.Zero, new Vector3(RADIUS, RADIUS * FLATTEN, RADIUS)), look.Team, Color.FromBytes(250, 250, 252), COVER, GORES, 3, 7);
         // A little vent cap on top.
         cloth.Sphere(Place.At(new Vector3(0f, RADIUS * FLATTEN, 0f), new Vector3(0.09f, 0.025f, 0.09f)), look.Team, 10, 4);
-        PropParts.Draw(canopy, cloth.ToMesh("Parachute Canopy"), new Material(Color.White) { Name = "Parachute Canopy", DoubleSided = true });
+        return cloth.ToMesh("Parachute Canopy");
+    }
 
+    private static Mesh LinesMesh(CharacterLook look)
+    {
         var lines = new ShapeWriter();
         var line = Color.FromBytes(236, 236, 240);
         float rimY = MathF.Cos(COVER * MathF.PI / 180f) * RADIUS * FLATTEN;
@@ -49,7 +70,6 @@ public static class ParachuteBuilder
         // Risers down into the hands.
         for (int s = -1; s <= 1; s += 2)
             lines.Tube(Place.Along(new Vector3(s * PropGrips.PARACHUTE_HAND_HALF_WIDTH, -CANOPY_HEIGHT - 0.02f, 0f), Vector3.UnitY), 0.012f, 0.012f, 0.09f, look.Accent, 6);
-        PropParts.Draw(PropParts.Child(canopy, "Lines", Vector3.Zero), lines.ToMesh("Parachute Lines"), new Material(Color.White) { Name = "Parachute Lines" });
-        return root;
+        return lines.ToMesh("Parachute Lines");
     }
 }

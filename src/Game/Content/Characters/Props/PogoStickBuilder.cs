@@ -36,13 +36,44 @@ public static class PogoStickBuilder
     /// <summary>The rubber foot for soles at <paramref name="lift"/> over it.</summary>
     public static Vector3 FootAt(float lift) => PoleBase + Down * lift;
 
-    public static GameObject Build(CharacterLook look, int layer = 0)
+    public static GameObject Build(CharacterLook look, int layer = 0) => Build(look, layer, new CharacterMeshes());
+
+    /// <summary>Builds with the meshes of <paramref name="meshes"/>, made there on first use.</summary>
+    public static GameObject Build(CharacterLook look, int layer, CharacterMeshes meshes)
     {
+        ArgumentNullException.ThrowIfNull(meshes);
         var root = PropParts.Root(NAME, layer, out var pivot);
         var material = new Material(Color.White) { Name = "Pogo" };
+        PropParts.Draw(PropParts.Child(pivot, "Frame", Vector3.Zero), meshes.Get(look, "Pogo Frame", FrameMesh), material);
+
+        var springNode = PropParts.Child(pivot, "Spring", PoleBase);
+        springNode.Node.LocalRotation = QuaternionUtil.FromToRotation(Vector3.UnitZ, Down);
+        springNode.Node.LocalScale = new Vector3(1f, 1f, PropGrips.POGO_LIFT_EXTENDED);
+        PropParts.Draw(springNode, meshes.Get(look, "Pogo Spring", SpringMesh), material);
+
+        var footNode = PropParts.Child(pivot, "Foot", FootAt(PropGrips.POGO_LIFT_EXTENDED));
+        footNode.Node.LocalRotation = QuaternionUtil.FromToRotation(Vector3.UnitY, -Down);
+        PropParts.Draw(footNode, meshes.Get(look, "Pogo Foot", FootMesh), material);
+        return root;
+    }
+
+    /// <summary>Makes the stick's meshes of <paramref name="look"/> in <paramref name="meshes"/>, without objects.</summary>
+    public static void MakeMeshes(CharacterLook look, CharacterMeshes meshes)
+    {
+        ArgumentNullException.ThrowIfNull(meshes);
+        meshes.Get(look, "Pogo Frame", FrameMesh);
+        meshes.Get(look, "Pogo Spring", SpringMesh);
+        meshes.Get(look, "Pogo Foot", FootMesh);
+    }
+
+    private static Color Metal => Color.FromBytes(200, 206, 214);
+    private static Color Rubber => Color.FromBytes(46, 46, 54);
+
+    private static Mesh FrameMesh(CharacterLook look)
+    {
         var main = RaceArt.JumpColor;
-        var metal = Color.FromBytes(200, 206, 214);
-        var rubber = Color.FromBytes(46, 46, 54);
+        var metal = Metal;
+        var rubber = Rubber;
         var up = -Down;
         var poleBase = PoleBase;
         var handle = ToStick(new Vector3(0f, PropGrips.POGO_HANDLE_UP, PropGrips.POGO_HANDLE_FORWARD));
@@ -68,8 +99,12 @@ public static class PogoStickBuilder
             frame.Tube(Place.Along(root0, pad - root0), 0.012f, 0.012f, Vector3.Distance(root0, pad), metal);
             frame.Box(Place.At(pad, new Vector3(0.06f, 0.016f, 0.09f), Quaternion.Conjugate(Aim)), rubber);
         }
-        PropParts.Draw(PropParts.Child(pivot, "Frame", Vector3.Zero), frame.ToMesh("Pogo Frame"), material);
+        return frame.ToMesh("Pogo Frame");
+    }
 
+    private static Mesh SpringMesh(CharacterLook look)
+    {
+        var metal = Metal;
         // A coil of unit length along the spring node's +z, stretched to the spring's length by the clips.
         var spring = new ShapeWriter();
         const int turns = 5, steps = 10;
@@ -81,20 +116,19 @@ public static class PogoStickBuilder
             spring.Tube(Place.Along(previous, next - previous), 0.007f, 0.007f, Vector3.Distance(previous, next), metal, 6, caps: false);
             previous = next;
         }
-        var springNode = PropParts.Child(pivot, "Spring", poleBase);
-        springNode.Node.LocalRotation = QuaternionUtil.FromToRotation(Vector3.UnitZ, Down);
-        springNode.Node.LocalScale = new Vector3(1f, 1f, PropGrips.POGO_LIFT_EXTENDED);
-        PropParts.Draw(springNode, spring.ToMesh("Pogo Spring"), material);
+        return spring.ToMesh("Pogo Spring");
+    }
 
+    private static Mesh FootMesh(CharacterLook look)
+    {
+        var metal = Metal;
+        var rubber = Rubber;
         // The plunger slides up into the housing; the rubber foot meets the ground.
         var foot = new ShapeWriter();
         foot.Tube(Place.At(new Vector3(0f, 0.02f, 0f)), 0.015f, 0.015f, 0.26f, metal);
         foot.Tube(Place.At(new Vector3(0f, 0.015f, 0f)), 0.03f, 0.024f, 0.035f, rubber, 10);
         foot.Sphere(Place.At(new Vector3(0f, 0.015f, 0f), new Vector3(0.03f, 0.015f, 0.03f)), rubber, 10, 6);
-        var footNode = PropParts.Child(pivot, "Foot", FootAt(PropGrips.POGO_LIFT_EXTENDED));
-        footNode.Node.LocalRotation = QuaternionUtil.FromToRotation(Vector3.UnitY, up);
-        PropParts.Draw(footNode, foot.ToMesh("Pogo Foot"), material);
-        return root;
+        return foot.ToMesh("Pogo Foot");
     }
 
     private static Vector3 Coil(float u, int turns)

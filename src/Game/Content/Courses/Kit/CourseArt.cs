@@ -52,6 +52,14 @@ public sealed class CourseArt : ISharedAsset
         return art;
     }
 
+    /// <summary>Makes <paramref name="art"/> the engine's instance, unless it has one already.</summary>
+    public static void Keep(Engine engine, CourseArt art)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(art);
+        if (!engine.Resources.Exists(ResourcePath)) engine.Resources.Register(ResourcePath, art);
+    }
+
     private static Texture Tiled(Texture texture)
     {
         texture.Wrap = TextureWrapMode.Repeat;

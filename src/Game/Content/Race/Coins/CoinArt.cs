@@ -46,4 +46,12 @@ public sealed class CoinArt : ISharedAsset
         store.Register(ResourcePath, art);
         return art;
     }
+
+    /// <summary>Makes <paramref name="art"/> the engine's instance, unless it has one already.</summary>
+    public static void Keep(Engine engine, CoinArt art)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(art);
+        if (!engine.Resources.Exists(ResourcePath)) engine.Resources.Register(ResourcePath, art);
+    }
 }

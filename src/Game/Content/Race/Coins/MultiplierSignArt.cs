@@ -40,6 +40,14 @@ public sealed class MultiplierSignArt : ISharedAsset
         return art;
     }
 
+    /// <summary>Makes <paramref name="art"/> the engine's instance, unless it has one already.</summary>
+    public static void Keep(Engine engine, MultiplierSignArt art)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(art);
+        if (!engine.Resources.Exists(ResourcePath)) engine.Resources.Register(ResourcePath, art);
+    }
+
     /// <summary>The sign material for <paramref name="multiplier"/> (0 and up), painted on first use.</summary>
     public Material For(int multiplier)
     {
