@@ -26,6 +26,8 @@ public sealed class ShiftRacerGame
         var app = new AppEnvironment(Options.DataDirectory, Options.Language, Options.Seed, Options.Log);
         var resources = new ResourceStore(Options.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "Content"));
         Engine = new Engine(app, resources);
+        // The screens' pictures are painted while the rest is set up and the window opens.
+        ScreenWarmUp.Start(Engine);
 
         Debug.Sink = app.Log;
         Storage.DataDirectory = app.DataDirectory;

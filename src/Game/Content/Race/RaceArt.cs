@@ -50,6 +50,14 @@ public sealed class RaceArt : ISharedAsset
         return art;
     }
 
+    /// <summary>Makes <paramref name="art"/> the engine's instance, unless it has one already.</summary>
+    public static void Keep(Engine engine, RaceArt art)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(art);
+        if (!engine.Resources.Exists(ResourcePath)) engine.Resources.Register(ResourcePath, art);
+    }
+
     private static PixelCanvas Badge(Color color)
     {
         var c = new PixelCanvas(IconSize, IconSize);

@@ -10,6 +10,7 @@ public static class SplashScene
     {
         // The two seconds of the card are the time to make the levels' art off the main thread.
         LevelWarmUp.Start(scene.Engine);
+        ScreenWarmUp.Finish(scene.Engine);
         SplashTemplate.Build(scene);
     }
 }

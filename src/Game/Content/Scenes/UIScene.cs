@@ -11,6 +11,7 @@ public static class UIScene
 {
     public static void Build(Scene scene)
     {
+        ScreenWarmUp.Finish(scene.Engine);
         var ui = new GameObject("UI");
         ui.AddComponent<UIService>();
         ui.AddComponent<DesktopControls>();

@@ -1,14 +1,17 @@
+using ShiftRacer.Platform;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.Rendering;
 
 namespace ShiftRacer.Game.Content.Screens;
 
 /// <summary>
-/// The sprites of the screens, drawn in code once per UI scene: white shapes that screens tint
+/// The sprites of the screens, drawn in code once per engine: white shapes that screens tint
 /// (panels and buttons for nine-slicing), and the coloured coin and glow.
 /// </summary>
 public sealed class ScreenArt
 {
+    private const string ResourcePath = "Screens/ScreenArt";
+
     public const int PanelSize = 96;
     public const float PanelRadius = 36f;
 
@@ -29,6 +32,25 @@ public sealed class ScreenArt
         Star = MakeStar(128);
         Restart = MakeRestart(128);
         Arrow = MakeArrow(96);
+    }
+
+    /// <summary>The engine's instance, drawn on first use and kept in its resource store.</summary>
+    public static ScreenArt For(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var store = engine.Resources;
+        if (store.Exists(ResourcePath)) return store.Load<ScreenArt>(ResourcePath);
+        var art = new ScreenArt();
+        store.Register(ResourcePath, art);
+        return art;
+    }
+
+    /// <summary>Makes <paramref name="art"/> the engine's instance, unless it has one already.</summary>
+    public static void Keep(Engine engine, ScreenArt art)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(art);
+        if (!engine.Resources.Exists(ResourcePath)) engine.Resources.Register(ResourcePath, art);
     }
 
     /// <summary>White rounded rectangle; slice with <see cref="PanelBorder"/>.</summary>

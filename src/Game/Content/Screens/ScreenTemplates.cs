@@ -25,7 +25,7 @@ public static class ScreenTemplates
     /// <summary>Adds the UI canvas, its screen registry and the fade cover to the UI scene.</summary>
     public static UIController BuildUiScene(Scene scene)
     {
-        var art = new ScreenArt();
+        var art = ScreenArt.For(scene.Engine);
 
         var canvasObject = new GameObject("UICanvas");
         var canvas = canvasObject.AddComponent<Canvas>();

@@ -15,7 +15,7 @@ public static class SplashTemplate
 
     public static GameObject Build(Scene scene)
     {
-        var art = new ScreenArt();
+        var art = ScreenArt.For(scene.Engine);
         var root = new GameObject("Splash");
         var canvas = root.AddComponent<Canvas>();
         canvas.MatchWidthOrHeight = ScreenTemplates.MATCH_WIDTH_OR_HEIGHT;
