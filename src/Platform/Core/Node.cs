@@ -23,6 +23,13 @@ public sealed class Node
     public GameObject GameObject { get; }
     public Node? Parent { get; private set; }
     public int ChildCount => _children.Count;
+
+    /// <summary>Makes room for <paramref name="count"/> children at once (a copy knows how many it gets).</summary>
+    internal void ReserveChildren(int count)
+    {
+        if (_children.Capacity < count) _children.Capacity = count;
+    }
+
     public Node GetChild(int index) => _children[index];
     public string Name => GameObject.Name;
 
