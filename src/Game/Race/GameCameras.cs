@@ -37,6 +37,7 @@ public sealed class GameCameras : Behaviour
     private CameraDirector? _director;
     private bool _inited;
     private WaitForSeconds? _bonusWait;
+    private RoutineBodyPool<BonusCameraRoutine>? _bonusRoutines;
 
     public static GameCameras? Instance { get; private set; }
 
@@ -49,6 +50,9 @@ public sealed class GameCameras : Behaviour
     protected override void Awake()
     {
         Instance = this;
+        // Made with the cameras: the finish, every level, starts the take-over without allocating.
+        _bonusRoutines = NewBonusRoutines();
+        _bonusWait ??= new WaitForSeconds(_bonusCameraDelay);
         _director = _mainCamera?.GetComponent<CameraDirector>();
         if (_director != null) _director.DefaultBlendTime = _blendTime;
     }
@@ -96,11 +100,19 @@ public sealed class GameCameras : Behaviour
     public void BonusCamera() => StartRoutine(BonusRoutine());
 
     /// <summary>After the delay the game camera stays where it is and the view blends to the bonus camera.</summary>
-    public IEnumerator BonusRoutine()
+    public IEnumerator BonusRoutine() => (_bonusRoutines ??= NewBonusRoutines()).Take().Begin();
+
+    private RoutineBodyPool<BonusCameraRoutine> NewBonusRoutines() => new(() => new BonusCameraRoutine(this), 1);
+
+    internal WaitForSeconds BonusDelay()
     {
         _bonusWait ??= new WaitForSeconds(_bonusCameraDelay);
         _bonusWait.Seconds = _bonusCameraDelay;
-        yield return _bonusWait;
+        return _bonusWait;
+    }
+
+    internal void TakeOverWithBonus()
+    {
         Release(GameCamera.Game);
         SetCameraActive(GameCamera.Bonus);
     }

@@ -41,6 +41,7 @@ public sealed class GameFlow : Behaviour, ICharacterPlaces
     private bool _started;
     private WaitForSeconds? _placesWait;
     private readonly WaitForSeconds _finishStepWait = new(FINISH_STEP_DELAY);
+    private RoutineBodyPool<FinishSequence>? _finishSequences;
 
     public static GameFlow? Instance { get; private set; }
 
@@ -53,6 +54,8 @@ public sealed class GameFlow : Behaviour, ICharacterPlaces
     protected override void Awake()
     {
         Instance = this;
+        // Made with the flow: the finish of every level starts its sequence without allocating.
+        _finishSequences = NewFinishSequences();
         ServicesEvents.OnInit += Init;
         ServicesEvents.OnEndGame += EndGame;
     }
@@ -109,7 +112,7 @@ public sealed class GameFlow : Behaviour, ICharacterPlaces
         }
         if (Storage.Data.TutorialPassed)
         {
-            StartRoutine(FinishSequence());
+            StartRoutine((_finishSequences ??= NewFinishSequences()).Take().Begin());
         }
         else
         {
@@ -165,14 +168,20 @@ public sealed class GameFlow : Behaviour, ICharacterPlaces
         }
     }
 
-    private IEnumerator FinishSequence()
+    private RoutineBodyPool<FinishSequence> NewFinishSequences() => new(() => new FinishSequence(this), 1);
+
+    internal WaitForSeconds FinishStepWait => _finishStepWait;
+
+    /// <summary>The start of the finish sequence: the bonus camera, the buttons (only running stays, switched off), the take-off into the glide.</summary>
+    internal Player TakeOff(out int fallIndex)
     {
         var cameras = GameCameras.Instance;
         if (cameras != null) StartRoutine(cameras.BonusRoutine());
 
         var player = FindPlayer();
         var types = player.MovingTypes;
-        int fallIndex = -1, flyIndex = -1;
+        int flyIndex = -1;
+        fallIndex = -1;
         for (int i = 0; i < types.Count; i++)
         {
             var type = types[i];
@@ -192,27 +201,19 @@ public sealed class GameFlow : Behaviour, ICharacterPlaces
             throw new InvalidOperationException($"Player '{player.Name}' needs a running and a flying type for the finish.");
 
         player.OutChangeMovingType(flyIndex);
-        yield return _finishStepWait;
-        while (player.Data.IsGround) yield return null;
-        yield return _finishStepWait;
-        // From here a tap on the running button ends the glide and the character drops.
-        var fallButton = types[fallIndex].ConnectedButton;
+        return player;
+    }
+
+    /// <summary>The glide is under way: the running button wakes up, and a tap on it drops the character.</summary>
+    internal static void AllowDrop(Player player, int fallIndex)
+    {
+        var fallButton = player.MovingTypes[fallIndex].ConnectedButton;
         if (fallButton != null) fallButton.Interactable = true;
+    }
 
-        while (!player.Data.IsGround) yield return null;
-        player.EndFinish();
-        BonusPlace? bonus = null;
-        RayHit hit;
-        // No time-out: the victory waits until the player rests on a bonus place.
-        while (true)
-        {
-            hit = player.CheckGround();
-            var parent = hit.Node?.Parent;
-            if (parent != null) bonus = parent.GameObject.GetComponent<BonusPlace>();
-            yield return null;
-            if (bonus != null) break;
-        }
-
+    /// <summary>The player rests on a bonus place: its multiplier, the extra coins' flight, the effect, the finish camera, the victory.</summary>
+    internal void Award(Player player, BonusPlace bonus, RayHit hit)
+    {
         int multiplier = bonus.GetMultiplier(hit.Collider!.GameObject);
         var game = Services.Game ?? throw new InvalidOperationException("The game service does not exist yet.");
         int extra = game.MultipliePickUppedCoins(multiplier);

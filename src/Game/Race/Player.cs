@@ -24,6 +24,7 @@ public class Player : Character
     private PerfectReceiver? _perfectReceiver;
     private GameplaySounds? _sounds;
     private RoutineBodyPool<PlayerSwitchRoutine>? _playerSwitches;
+    private RoutineBodyPool<FinishSettling>? _settlings;
 
     /// <summary>Raised at the end of <see cref="Init"/>: the cameras and the tutorial take over from here.</summary>
     public event Action OnInit { add => _onInit.Add(value); remove => _onInit.Remove(value); }
@@ -76,11 +77,12 @@ public class Player : Character
         (_sounds ??= GameplaySounds.Find(Engine))?.PlaySwitch(perfect);
     }
 
-    // Made with the player, so that switches during the race reuse their routine bodies.
+    // Made with the player, so that switches during the race and the finish reuse their routine bodies.
     protected override void Awake()
     {
         base.Awake();
         _playerSwitches = NewPlayerSwitches();
+        _settlings = NewSettlings();
     }
 
     private RoutineBodyPool<PlayerSwitchRoutine> NewPlayerSwitches() => new(() => new PlayerSwitchRoutine(this), SIDE_BY_SIDE_SWITCHES);
@@ -95,18 +97,16 @@ public class Player : Character
     /// Settles into the finish type: asks for it once per frame, for as many frames as the target frame
     /// rate (at least once), so the switch happens as soon as the time between switches and the walls allow.
     /// </summary>
-    public void EndFinish() => StartRoutine(FinishSettlingRoutine());
+    public void EndFinish() => StartRoutine((_settlings ??= NewSettlings()).Take().Begin());
 
-    private IEnumerator FinishSettlingRoutine()
+    /// <summary>One frame of the settling: the finish type is asked for, the animation moves the character.</summary>
+    internal void SettleStep()
     {
-        int repeats = Math.Max(1, Time.TargetFrameRate);
-        for (int i = 0; i < repeats; i++)
-        {
-            ChangeMovingType(_movingTypes.Count - 1, false);
-            _characterAnimator.ApplyRootMotion = true;
-            yield return null;
-        }
+        ChangeMovingType(_movingTypes.Count - 1, false);
+        _characterAnimator.ApplyRootMotion = true;
     }
+
+    private RoutineBodyPool<FinishSettling> NewSettlings() => new(() => new FinishSettling(this), 1);
 
     private static GameUI GameUI =>
         (Services.UI ?? throw new InvalidOperationException("The screen registry does not exist yet.")).Get<GameUI>();

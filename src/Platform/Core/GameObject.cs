@@ -11,7 +11,7 @@ public sealed class GameObject
 {
     public const string UntaggedTag = "Untagged";
 
-    private readonly List<Component> _components = new();
+    private readonly List<Component> _components;
     private bool _activeSelf = true;
     private int _layer;
 
@@ -19,6 +19,15 @@ public sealed class GameObject
     {
         Name = name;
         Node = new Node(this);
+        _components = new List<Component>();
+    }
+
+    /// <summary>An object whose component list is made for <paramref name="componentCapacity"/> components (copies know their count).</summary>
+    internal GameObject(string name, int componentCapacity)
+    {
+        Name = name;
+        Node = new Node(this);
+        _components = new List<Component>(componentCapacity);
     }
 
     public string Name { get; set; }

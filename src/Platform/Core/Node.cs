@@ -9,7 +9,9 @@ namespace ShiftRacer.Platform;
 /// </summary>
 public sealed class Node
 {
-    private readonly List<Node> _children = new();
+    // Most nodes are leaves: they share one empty list (never written) until their first child comes.
+    private static readonly List<Node> NoChildren = new(0);
+    private List<Node> _children = NoChildren;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -23,6 +25,15 @@ public sealed class Node
     public GameObject GameObject { get; }
     public Node? Parent { get; private set; }
     public int ChildCount => _children.Count;
+
+    /// <summary>Makes room for <paramref name="count"/> children at once (a copy knows how many it gets).</summary>
+    internal void ReserveChildren(int count)
+    {
+        if (count == 0) return;
+        if (ReferenceEquals(_children, NoChildren)) _children = new List<Node>(count);
+        else if (_children.Capacity < count) _children.Capacity = count;
+    }
+
     public Node GetChild(int index) => _children[index];
     public string Name => GameObject.Name;
 
@@ -217,7 +228,11 @@ public sealed class Node
 
         Parent = parent;
         var newScene = parent?.GameObject.Scene ?? GameObject.Scene;
-        if (parent != null) parent._children.Add(this);
+        if (parent != null)
+        {
+            if (ReferenceEquals(parent._children, NoChildren)) parent._children = new List<Node>();
+            parent._children.Add(this);
+        }
         else newScene?.AddRootDirect(GameObject);
         if (newScene != GameObject.Scene) Lifecycle.SetScene(GameObject, newScene);
         GameObject.Engine?.TouchStructure(GameObject);

@@ -32,8 +32,7 @@ internal static class TemplateCopier
         _sparePending = null;
         try
         {
-            var root = CopyTree(template, null, map);
-            CollectComponents(template, map, pending);
+            var root = CopyTree(template, null, map, pending);
             foreach (var (source, copy) in pending) RemapFields(copy, source.GetType(), map);
             copyOf = component != null && map.TryGetValue(component, out var found) ? (Component)found : null;
             return root;
@@ -51,32 +50,41 @@ internal static class TemplateCopier
         }
     }
 
-    private static GameObject CopyTree(GameObject source, GameObject? parent, Dictionary<object, object> map)
+    // Walks the tree by index (the component list as an interface would box an enumerator per object);
+    // each copy's lists are made at their final size. Pairs are listed in tree order for the field pass.
+    private static GameObject CopyTree(GameObject source, GameObject? parent, Dictionary<object, object> map,
+        List<(Component Source, Component Copy)> pending)
     {
-        var copy = new GameObject(source.Name) { Tag = source.Tag, Layer = source.Layer };
+        var components = source.Components;
+        var node = source.Node;
+        var copy = new GameObject(source.Name, CountLive(components)) { Tag = source.Tag, Layer = source.Layer };
         if (!source.ActiveSelf) copy.SetActive(false);
-        copy.Node.CopyLocalPoseFrom(source.Node);
+        copy.Node.CopyLocalPoseFrom(node);
+        copy.Node.ReserveChildren(node.ChildCount);
         map[source] = copy;
-        map[source.Node] = copy.Node;
+        map[node] = copy.Node;
         if (parent != null) copy.Node.SetParent(parent.Node, keepWorldPose: false);
-        foreach (var component in source.Components)
+        for (int i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component.IsDestroyed) continue;
             var c = component.CloneForCopy();
             copy.AddClonedComponent(c);
             map[component] = c;
+            pending.Add((component, c));
         }
-        for (int i = 0; i < source.Node.ChildCount; i++) CopyTree(source.Node.GetChild(i).GameObject, copy, map);
+        for (int i = 0; i < node.ChildCount; i++) CopyTree(node.GetChild(i).GameObject, copy, map, pending);
         return copy;
     }
 
-    private static void CollectComponents(GameObject source, Dictionary<object, object> map, List<(Component, Component)> into)
+    private static int CountLive(IReadOnlyList<Component> components)
     {
-        foreach (var component in source.Components)
+        int count = 0;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (map.TryGetValue(component, out var copy)) into.Add((component, (Component)copy));
+            if (!components[i].IsDestroyed) count++;
         }
-        for (int i = 0; i < source.Node.ChildCount; i++) CollectComponents(source.Node.GetChild(i).GameObject, map, into);
+        return count;
     }
 
     private static void RemapFields(object target, Type type, Dictionary<object, object> map)

@@ -191,6 +191,32 @@ public sealed class PlayerTests
         Assert.IsType<FinishMoving>(world.Player.MovingTypes[world.Player.CurrentMovingType]);
     }
 
+    [Fact]
+    public void EndFinish_AgainAfterTheLastSettlingEnded_CountsAfreshAtTheNewFrameRate()
+    {
+        using var world = new RaceWorld();
+        world.StartRace();
+        world.Host.StepSeconds(0.3);
+        var model = world.Player.GetComponentInChildren<CharacterAnimator>()!;
+        int Settle(int targetFrameRate)
+        {
+            world.Engine.Time.TargetFrameRate = targetFrameRate;
+            model.ApplyRootMotion = false;
+            world.Player.EndFinish();
+            int passes = TakeRootMotion(model);
+            for (int frame = 0; frame < 60; frame++)
+            {
+                world.Host.Step();
+                passes += TakeRootMotion(model);
+            }
+            return passes;
+        }
+
+        Assert.Equal(40, Settle(40));
+        Assert.Equal(12, Settle(12));
+        Assert.Equal(1, Settle(0));
+    }
+
     private static int TakeRootMotion(CharacterAnimator model)
     {
         if (!model.ApplyRootMotion) return 0;
