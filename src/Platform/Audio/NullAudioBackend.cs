@@ -9,7 +9,8 @@ public sealed class NullAudioBackend : IAudioBackend
 {
     public const int RecordCapacity = 1024;
 
-    private readonly List<AudioCommand> _commands = new();
+    // Made at full size: a run fills it anyway, and growing it would allocate mid-race.
+    private readonly List<AudioCommand> _commands = new(RecordCapacity);
 
     public bool IsAvailable => false;
 
