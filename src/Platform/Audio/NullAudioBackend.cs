@@ -9,8 +9,7 @@ public sealed class NullAudioBackend : IAudioBackend
 {
     public const int RecordCapacity = 1024;
 
-    // Made at full size: a run fills it anyway, and growing it would allocate mid-race.
-    private readonly List<AudioCommand> _commands = new(RecordCapacity);
+    private readonly List<AudioCommand> _commands = new();
 
     public bool IsAvailable => false;
 
