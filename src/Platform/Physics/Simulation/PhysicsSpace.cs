@@ -22,14 +22,7 @@ internal sealed class PhysicsSpace : IDisposable
     private readonly List<PhysicsBody> _movingBodies = new();
     private readonly List<PhysicsShape> _repairs = new();
     private readonly List<PhysicsJoint> _joints = new();
-    private readonly DynamicTree.RayCastFilterPre _rayPre;
-    private readonly DynamicTree.RayCastFilterPost _rayPost;
-    private int _rayMask;
-    private JVector _rayOrigin;
-    private JVector _rayDirection;
-    private RigidBodyShape? _surface;
-    private JVector _surfaceNormal;
-    private float _surfaceDepth;
+    private readonly TreeRayCaster _rays;
     private readonly List<IDynamicTreeProxy> _overlapCandidates = new(32);
     private int _nextBodyId;
     private int _nextShapeId;
@@ -43,10 +36,11 @@ internal sealed class PhysicsSpace : IDisposable
         };
         StartSmallPairTable(_world.DynamicTree);
         _triggers = new TriggerTracker(_world.DynamicTree, _layers);
-        // One delegate pair for every cast; the mask travels in a field (casts run on one thread).
-        _rayPre = AcceptCandidate;
-        _rayPost = AcceptHit;
+        _rays = new TreeRayCaster(_world.DynamicTree);
     }
+
+    /// <summary>Jitter2's tree of every shape in the simulation (tests compare casts against its own).</summary>
+    internal DynamicTree Tree => _world.DynamicTree;
 
     /// <summary>Slots the broad phase's pair table starts with; it doubles by itself past half full.</summary>
     internal const int InitialPairSlots = 1024;
@@ -188,16 +182,10 @@ internal sealed class PhysicsSpace : IDisposable
         float length = direction.Length();
         if (!(length > 1e-12f) || !(maxDistance > 0f) || layerMask == 0) return false;
         JVector dir = direction / length;
-        _rayMask = layerMask;
-        _rayOrigin = origin;
-        _rayDirection = dir;
-        _surface = null;
-        bool found = _world.DynamicTree.RayCast(origin, dir, maxDistance, _rayPre, _rayPost, out var proxy, out var normal, out var lambda);
-        if (_surface != null)
+        bool found = _rays.Cast(origin, dir, maxDistance, layerMask, out var proxy, out var normal, out var lambda);
+        if (_rays.Surface is IShapeProxy surface)
         {
-            var surfaceShape = ((IShapeProxy)_surface).Shape;
-            _surface = null;
-            hit = new SpaceRayHit(origin, Vector3.Normalize(_surfaceNormal), 0f, surfaceShape);
+            hit = new SpaceRayHit(origin, Vector3.Normalize(_rays.SurfaceNormal), 0f, surface.Shape);
             return true;
         }
         if (!found) return false;
@@ -261,6 +249,7 @@ internal sealed class PhysicsSpace : IDisposable
                     if (candidate is not IShapeProxy { Shape: var other } || other.IsTrigger || other.Body == body) continue;
                     if (other.Body.Motion == BodyMotion.Dynamic || !_layers.Collides(shape.Layer, other.Layer)) continue;
                     var fixedShape = (RigidBodyShape)candidate;
+                    if (BoundsGap.ClearlyApart(fixedShape.WorldBoundingBox, proxy.WorldBoundingBox)) continue;
                     if (!Penetration(fixedShape, proxy, out var normal, out float depth) || depth <= OverlapSlop) continue;
                     overlaps++;
                     if (depth <= deepest) continue;
@@ -380,30 +369,5 @@ internal sealed class PhysicsSpace : IDisposable
             AttachShape(shape);
         }
         _repairs.Clear();
-    }
-
-    private bool AcceptCandidate(IDynamicTreeProxy proxy) =>
-        proxy is IShapeProxy p && !p.Shape.IsTrigger && (_rayMask & (1 << p.Shape.Layer)) != 0;
-
-    // Jitter2 reports a ray that starts inside a shape as a hit at 0 with no normal: skip it, but remember it
-    // when the ray entered it just behind the origin (see SurfaceTolerance).
-    private bool AcceptHit(DynamicTree.RayCastResult result)
-    {
-        if (result.Lambda > 0f || result.Normal != JVector.Zero) return true;
-        if (result.Entity is RigidBodyShape shape) CheckSurface(shape);
-        return false;
-    }
-
-    private void CheckSurface(RigidBodyShape shape)
-    {
-        var back = _rayOrigin - _rayDirection * SurfaceTolerance;
-        if (!shape.RayCast(back, _rayDirection, out var normal, out var lambda)) return;
-        // Inside from there too, or entered only past the origin: not a surface just behind the start.
-        if (normal == JVector.Zero || !(lambda < SurfaceTolerance)) return;
-        float depth = SurfaceTolerance - lambda;
-        if (_surface != null && depth >= _surfaceDepth) return;
-        _surface = shape;
-        _surfaceNormal = normal;
-        _surfaceDepth = depth;
     }
 }

@@ -83,7 +83,8 @@ internal sealed class TriggerTracker
             // Both bodies moving: count the pair once, from the non-trigger side.
             if (shape.IsTrigger && other.Body.Motion != BodyMotion.Static) continue;
             if (!_layers.Collides(shape.Layer, other.Layer)) continue;
-            if (!Overlap(proxy, (RigidBodyShape)_candidates[i])) continue;
+            var candidate = (RigidBodyShape)_candidates[i];
+            if (BoundsGap.ClearlyApart(box, candidate.WorldBoundingBox) || !Overlap(proxy, candidate)) continue;
             Add(shape.IsTrigger ? TriggerPair.Of(shape, other) : TriggerPair.Of(other, shape));
         }
     }
