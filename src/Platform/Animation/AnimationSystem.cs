@@ -19,7 +19,8 @@ public sealed class AnimationSystem : IEngineSystem
     /// Off in a run that draws nothing: state machines, parameters, times and root motion still advance
     /// as usual, but no clip is sampled and no node is posed, so animated nodes keep the pose they had.
     /// Only for runs where no game rule reads animated nodes (ours read none: colliders sit on the
-    /// character roots, props that follow hands are only seen). On by default.
+    /// character roots, props that follow hands are only seen). Behaviours that move nodes only for the eye
+    /// (a coin's spin, a sign's bob) rest while it is off, for the same reason. On by default.
     /// </summary>
     public bool WritesPoses { get; set; } = true;
 

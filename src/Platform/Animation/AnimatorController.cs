@@ -70,5 +70,8 @@ public sealed class AnimatorController : ISharedAsset
     /// <summary>Index of the parameter with this id, or −1.</summary>
     internal int IndexOf(int id) => _parameterIndex.TryGetValue(id, out int i) ? i : -1;
 
+    /// <summary>The type of the parameter at an index (parameters are only ever appended, so indices hold).</summary>
+    internal AnimatorParameterType TypeAt(int index) => _parameters[index].Type;
+
     public override string ToString() => Name;
 }

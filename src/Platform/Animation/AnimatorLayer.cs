@@ -24,6 +24,8 @@ public sealed class AnimatorLayer
     /// <summary>Transitions tested before the current state's own, from whatever state plays.</summary>
     public IReadOnlyList<AnimatorStateTransition> AnyStateTransitions => _anyState;
 
+    internal List<AnimatorStateTransition> AnyStateList => _anyState;
+
     /// <summary>Where the layer starts; the first state added unless set.</summary>
     public AnimatorState? DefaultState { get; set; }
 

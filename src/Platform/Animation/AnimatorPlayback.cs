@@ -64,7 +64,7 @@ internal sealed class AnimatorPlayback
     private int IndexOf(int id, AnimatorParameterType type)
     {
         int i = Controller.IndexOf(id);
-        return i >= 0 && Controller.Parameters[i].Type == type ? i : -1;
+        return i >= 0 && Controller.TypeAt(i) == type ? i : -1;
     }
 
     public bool Has(int id) => Controller.IndexOf(id) >= 0;
@@ -105,12 +105,12 @@ internal sealed class AnimatorPlayback
         return i >= 0 ? _values[i].Int : 0;
     }
 
-    public bool Test(in AnimatorCondition condition)
+    /// <summary>Whether a condition holds; <paramref name="i"/> is its parameter's index (−1: none, which fails).</summary>
+    public bool Test(in AnimatorCondition condition, int i)
     {
-        int i = Controller.IndexOf(condition.ParameterId);
         if (i < 0) return false;
         ref var v = ref _values[i];
-        var type = Controller.Parameters[i].Type;
+        var type = Controller.TypeAt(i);
         float threshold = condition.Threshold;
         return condition.Mode switch
         {
@@ -127,11 +127,11 @@ internal sealed class AnimatorPlayback
     /// <summary>A fired transition uses up the triggers it tested.</summary>
     public void ConsumeTriggers(AnimatorStateTransition transition)
     {
-        var conditions = transition.Conditions;
-        for (int c = 0; c < conditions.Count; c++)
+        var indices = transition.ParameterIndices;
+        for (int c = 0; c < indices.Count; c++)
         {
-            int i = IndexOf(conditions[c].ParameterId, AnimatorParameterType.Trigger);
-            if (i >= 0) _values[i].Flag = false;
+            int i = indices[c];
+            if (i >= 0 && Controller.TypeAt(i) == AnimatorParameterType.Trigger) _values[i].Flag = false;
         }
     }
 

@@ -28,6 +28,8 @@ public sealed class AnimatorState
     /// <summary>Tested in order; the first that passes fires.</summary>
     public IReadOnlyList<AnimatorStateTransition> Transitions => _transitions;
 
+    internal List<AnimatorStateTransition> TransitionList => _transitions;
+
     public AnimatorStateTransition AddTransition(AnimatorState destination, float duration = 0.25f)
     {
         ArgumentNullException.ThrowIfNull(destination);

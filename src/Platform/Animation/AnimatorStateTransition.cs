@@ -9,6 +9,7 @@ namespace ShiftRacer.Platform.Animation;
 public sealed class AnimatorStateTransition
 {
     private readonly List<AnimatorCondition> _conditions = new();
+    private readonly List<int> _parameterIndices = new();
     private readonly AnimatorController _controller;
     private float _duration;
     private float _exitTime = 1f;
@@ -23,6 +24,12 @@ public sealed class AnimatorStateTransition
     public AnimatorState Destination { get; }
 
     public IReadOnlyList<AnimatorCondition> Conditions => _conditions;
+
+    /// <summary>The conditions for the per-frame tests, without going through the interface.</summary>
+    internal List<AnimatorCondition> ConditionList => _conditions;
+
+    /// <summary>Each condition's parameter index in the controller, found when it was added (parameters are never removed).</summary>
+    internal List<int> ParameterIndices => _parameterIndices;
 
     /// <summary>Crossfade length in seconds of animator time; 0 cuts.</summary>
     public float Duration
@@ -69,6 +76,7 @@ public sealed class AnimatorStateTransition
         if (!Suits(mode, parameter.Type))
             throw new ArgumentException($"Condition {mode} cannot test {parameter.Type} parameter '{parameter.Name}'.", nameof(mode));
         _conditions.Add(new AnimatorCondition(mode, id, threshold));
+        _parameterIndices.Add(_controller.IndexOf(id));
         return this;
     }
 

@@ -89,7 +89,9 @@ internal sealed class LayerPlayback
             Play(start, 0f);
         }
 
-        var fired = FindTransition(playback, dt);
+        // Tests change no float, so the current state's length holds from the tests to its step.
+        float length = LengthOf(playback, _current!);
+        var fired = FindTransition(playback, dt, length);
         if (fired != null)
         {
             playback.ConsumeTriggers(fired);
@@ -97,8 +99,9 @@ internal sealed class LayerPlayback
         }
 
         var current = _current!;
+        if (fired != null) length = LengthOf(playback, current);
         float previous = _time;
-        _time += dt * current.Speed / LengthOf(playback, current);
+        _time += dt * current.Speed / length;
         var root = current.Motion?.RootDelta(playback, previous, _time) ?? Vector3.Zero;
 
         float weight = 1f;
@@ -166,30 +169,31 @@ internal sealed class LayerPlayback
         _duration = duration;
     }
 
-    private AnimatorStateTransition? FindTransition(AnimatorPlayback playback, float dt)
+    private AnimatorStateTransition? FindTransition(AnimatorPlayback playback, float dt, float length)
     {
-        var any = _layer.AnyStateTransitions;
+        var any = _layer.AnyStateList;
         for (int i = 0; i < any.Count; i++)
         {
             var t = any[i];
             // Restarting the state that is still blending in would hold it at the blend's start.
             if (t.Destination == _current && (!t.CanTransitionToSelf || _inTransition)) continue;
-            if (Passes(playback, t, dt)) return t;
+            if (Passes(playback, t, dt, length)) return t;
         }
-        var own = _current!.Transitions;
+        var own = _current!.TransitionList;
         for (int i = 0; i < own.Count; i++)
         {
-            if (Passes(playback, own[i], dt)) return own[i];
+            if (Passes(playback, own[i], dt, length)) return own[i];
         }
         return null;
     }
 
-    private bool Passes(AnimatorPlayback playback, AnimatorStateTransition t, float dt)
+    /// <summary>Whether the transition fires now; <paramref name="length"/> is the current state's length.</summary>
+    private bool Passes(AnimatorPlayback playback, AnimatorStateTransition t, float dt, float length)
     {
         if (t.HasExitTime)
         {
             var current = _current!;
-            float next = _time + dt * current.Speed / LengthOf(playback, current);
+            float next = _time + dt * current.Speed / length;
             float exit = t.ExitTime;
             bool loops = current.Motion?.Loops ?? false;
             bool reached = exit < 1f && loops
@@ -197,10 +201,11 @@ internal sealed class LayerPlayback
                 : next >= exit;
             if (!reached) return false;
         }
-        var conditions = t.Conditions;
+        var conditions = t.ConditionList;
+        var indices = t.ParameterIndices;
         for (int i = 0; i < conditions.Count; i++)
         {
-            if (!playback.Test(conditions[i])) return false;
+            if (!playback.Test(conditions[i], indices[i])) return false;
         }
         return true;
     }

@@ -75,6 +75,12 @@ public sealed class ParticleSystem : Behaviour
     private bool _seeded;
     private ParticleSystemManager? _manager;
 
+    /// <summary>When it last joined the manager: the manager walks its awake systems in this order.</summary>
+    internal long Turn { get; set; }
+
+    /// <summary>In the manager's walk of systems that may have work.</summary>
+    internal bool InWalk { get; set; }
+
     /// <summary>Playing from <see cref="Play"/> until <see cref="Stop"/> (or a one-shot's last particle dies).</summary>
     public bool IsPlaying => _playing;
 
@@ -96,6 +102,7 @@ public sealed class ParticleSystem : Behaviour
     public void Play()
     {
         if (_playing) return;
+        _manager?.Wake(this);
         _playing = true;
         _emitting = true;
         _cycleTime = 0;
@@ -118,6 +125,7 @@ public sealed class ParticleSystem : Behaviour
     {
         ArgumentOutOfRangeException.ThrowIfNegative(count);
         if (count == 0) return;
+        _manager?.Wake(this);
         EnsureCapacity();
         var random = SeededRandom();
         var toWorld = SimulationSpace == ParticleSimulationSpace.World;
@@ -301,5 +309,7 @@ public sealed class ParticleSystem : Behaviour
         _random = null;
         _seeded = false;
         _manager = null;
+        Turn = 0;
+        InWalk = false;
     }
 }

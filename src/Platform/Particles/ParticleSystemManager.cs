@@ -9,11 +9,22 @@ namespace ShiftRacer.Platform.Particles;
 /// the live particles to the renderer. Get it with <c>engine.GetOrAddSystem&lt;ParticleSystemManager&gt;()</c>;
 /// particle systems join it when enabled.
 /// </summary>
+/// <remarks>
+/// Most systems are idle most of the time (a coin's bursts wait for its pick-up), so the frame walks only
+/// the awake ones: those that played or emitted since they were last found idle, in the order they
+/// joined, which is the order a walk over every system visits them in.
+/// </remarks>
 public sealed class ParticleSystemManager : IEngineSystem
 {
     private readonly List<ParticleSystem?> _systems = new();
+
+    /// <summary>Awake systems by turn; an entry whose system left the walk (or joined again later) is stale.</summary>
+    private readonly List<(ParticleSystem System, long Turn)> _walk = new();
+
+    private long _turns;
     private bool _iterating;
     private bool _holes;
+    private int _walkIndex;
 
     /// <summary>Acceleration scaled by each system's gravity modifier.</summary>
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
@@ -36,13 +47,31 @@ public sealed class ParticleSystemManager : IEngineSystem
         if (_systems.Contains(system)) return;
         _systems.Add(system);
         SystemCount++;
+        system.Turn = ++_turns;
+        system.InWalk = false;
+        if (!system.IsIdle) Wake(system);
     }
+
+    /// <summary>A system that may leave idleness (it plays or emits) joins the walk in its turn.</summary>
+    internal void Wake(ParticleSystem system)
+    {
+        if (system.InWalk || system.Turn == 0) return;
+        system.InWalk = true;
+        int at = _walk.Count;
+        while (at > 0 && _walk[at - 1].Turn > system.Turn) at--;
+        _walk.Insert(at, (system, system.Turn));
+        // Woken during the walk behind its place: the walk keeps to the system it is at.
+        if (_iterating && at <= _walkIndex) _walkIndex++;
+    }
+
+    private static bool IsCurrent((ParticleSystem System, long Turn) entry) => entry.System.InWalk && entry.System.Turn == entry.Turn;
 
     internal void Unregister(ParticleSystem system)
     {
         int i = _systems.IndexOf(system);
         if (i < 0) return;
         SystemCount--;
+        system.InWalk = false;
         // A system may disable another (or itself) from a destroy hook: during the walk its slot is only emptied.
         if (_iterating)
         {
@@ -61,12 +90,15 @@ public sealed class ParticleSystemManager : IEngineSystem
         try
         {
             // Systems enabled during the walk join at the end and start in the next frame.
-            int count = _systems.Count;
-            for (int i = 0; i < count; i++)
+            long last = _turns;
+            for (_walkIndex = 0; _walkIndex < _walk.Count; _walkIndex++)
             {
-                var system = _systems[i];
-                if (system == null || system.IsIdle || !system.IsActiveAndEnabled) continue;
-                system.Simulate(deltaTime, Gravity);
+                var entry = _walk[_walkIndex];
+                if (!IsCurrent(entry) || entry.Turn > last) continue;
+                var system = entry.System;
+                if (!system.IsIdle && system.IsActiveAndEnabled) system.Simulate(deltaTime, Gravity);
+                // Found idle: out of the walk until it plays or emits again.
+                if (system.IsIdle && system.Turn == entry.Turn) system.InWalk = false;
             }
         }
         finally
@@ -77,6 +109,7 @@ public sealed class ParticleSystemManager : IEngineSystem
                 _systems.RemoveAll(static s => s == null);
                 _holes = false;
             }
+            _walk.RemoveAll(static e => !IsCurrent(e));
         }
     }
 

@@ -16,6 +16,12 @@ public sealed class Canvas : Behaviour
     private Vector2 _referenceResolution = DefaultReferenceResolution;
     private float _match;
 
+    // The last scale factor and what it was worked out from: layout asks for it on every rectangle it syncs.
+    private Vector2 _scaledScreen;
+    private Vector2 _scaledReference;
+    private float _scaledMatch = float.NaN;
+    private float _scale;
+
     /// <summary>The screen size the layout is authored for.</summary>
     public Vector2 ReferenceResolution
     {
@@ -49,7 +55,7 @@ public sealed class Canvas : Behaviour
     }
 
     /// <summary>Screen pixels per canvas unit.</summary>
-    public float ScaleFactor => ComputeScaleFactor(ScreenSize, _referenceResolution, _match);
+    public float ScaleFactor => ScaleFor(ScreenSize);
 
     /// <summary>The canvas in canvas units (the screen divided by the scale factor).</summary>
     public Vector2 Size => ScreenSize / ScaleFactor;
@@ -88,7 +94,7 @@ public sealed class Canvas : Behaviour
     internal UiBox ApplyScreen()
     {
         var screen = ScreenSize;
-        float scale = ComputeScaleFactor(screen, _referenceResolution, _match);
+        float scale = ScaleFor(screen);
         var node = Node;
         var position = new Vector3(screen.X * 0.5f, screen.Y * 0.5f, 0f);
         var scale3 = new Vector3(scale, scale, scale);
@@ -97,6 +103,19 @@ public sealed class Canvas : Behaviour
         if (node.LocalRotation != Quaternion.Identity) node.LocalRotation = Quaternion.Identity;
         var size = screen / scale;
         return new UiBox(-size.X * 0.5f, -size.Y * 0.5f, size.X, size.Y);
+    }
+
+    private float ScaleFor(Vector2 screen)
+    {
+        // NaN never equals itself, so the first call always works it out.
+        if (screen != _scaledScreen || _referenceResolution != _scaledReference || _match != _scaledMatch)
+        {
+            _scale = ComputeScaleFactor(screen, _referenceResolution, _match);
+            _scaledScreen = screen;
+            _scaledReference = _referenceResolution;
+            _scaledMatch = _match;
+        }
+        return _scale;
     }
 
     /// <summary>The outermost canvas above (or on) the node, or null.</summary>

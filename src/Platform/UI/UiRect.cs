@@ -21,6 +21,8 @@ public sealed class UiRect : Component
     private Vector2 _sizeDelta = new(100f, 100f);
     private Vector2 _written;
     private bool _synced;
+    private CachedComponent<Canvas> _canvas;
+    private CachedComponent<UiRect> _parentRect;
 
     public Vector2 AnchorMin
     {
@@ -44,14 +46,24 @@ public sealed class UiRect : Component
     public Vector2 AnchoredPosition
     {
         get { SyncChain(); return _anchoredPosition; }
-        set => Change(ref _anchoredPosition, value);
+        set
+        {
+            // An outside move read back first would be overwritten at once, so only the new value is laid out.
+            _anchoredPosition = value;
+            SyncChain(readBack: false);
+        }
     }
 
     /// <summary>Size beyond the span of the anchors; the size itself when both anchors are equal.</summary>
     public Vector2 SizeDelta
     {
         get => _sizeDelta;
-        set => Change(ref _sizeDelta, value);
+        set
+        {
+            // The size does not move the reference point, so an outside move reads back the same after the change.
+            _sizeDelta = value;
+            SyncChain();
+        }
     }
 
     /// <summary>Width and height in canvas units.</summary>
@@ -129,13 +141,13 @@ public sealed class UiRect : Component
     /// Lays this node out inside its parent's rectangle (given in the parent's space) and returns its own
     /// rectangle. Writes the node's local x and y only when they change.
     /// </summary>
-    internal UiBox ApplyLayout(in UiBox parent)
+    internal UiBox ApplyLayout(in UiBox parent, bool readBack = true)
     {
         var size = parent.Size * (_anchorMax - _anchorMin) + _sizeDelta;
         var reference = parent.Min + parent.Size * Vector2.Lerp(_anchorMin, _anchorMax, _pivot);
         var node = Node;
         var local = node.LocalPosition;
-        if (_synced && (local.X != _written.X || local.Y != _written.Y))
+        if (readBack && _synced && (local.X != _written.X || local.Y != _written.Y))
             _anchoredPosition = new Vector2(local.X, local.Y) - reference; // moved from outside
         var target = _anchoredPosition + reference;
         if (local.X != target.X || local.Y != target.Y) node.LocalPosition = new Vector3(target.X, target.Y, local.Z);
@@ -145,12 +157,20 @@ public sealed class UiRect : Component
     }
 
     /// <summary>Lays out the chain of rectangles from the canvas down to this one; returns this one's rectangle.</summary>
-    internal UiBox SyncChain()
+    internal UiBox SyncChain(bool readBack = true)
     {
-        var canvas = GameObject.GetComponent<Canvas>();
+        var obj = GameObject;
+        var canvas = _canvas.Get(obj);
         if (canvas != null && canvas.IsRootCanvas) return canvas.ApplyScreen();
-        var parentRect = Node.Parent?.GameObject.GetComponent<UiRect>();
+        var parentNode = obj.Node.Parent;
+        var parentRect = parentNode == null ? null : _parentRect.Get(parentNode.GameObject);
         var parent = parentRect?.SyncChain() ?? default;
-        return ApplyLayout(parent);
+        return ApplyLayout(parent, readBack);
+    }
+
+    private protected override void ResetCopiedState()
+    {
+        _canvas = default;
+        _parentRect = default;
     }
 }

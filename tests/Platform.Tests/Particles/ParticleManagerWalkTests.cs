@@ -89,4 +89,78 @@ public class ParticleManagerWalkTests
         rig.Step();
         Assert.Equal(3, rig.System.ParticleCount);
     }
+
+    /// <summary>A system that waits for <see cref="ParticleSystem.Play"/>, then bursts one particle of a random lifetime.</summary>
+    private static ParticleSystem Waiting(ParticleRig rig, string name)
+    {
+        var obj = new GameObject(name);
+        var system = Burst(obj, 1, 10f, playOnAwake: false);
+        system.StartLifetime = MinMax.Between(1f, 10f);
+        rig.World.Scene.Add(obj);
+        return system;
+    }
+
+    /// <summary>Two idle systems that wake in the same frame, played in the given order; returns their first particles' lifetimes.</summary>
+    private static (float First, float Second) WakeTogether(bool secondPlaysFirst)
+    {
+        var rig = new ParticleRig(p => p.PlayOnAwake = false);
+        var first = Waiting(rig, "First");
+        var second = Waiting(rig, "Second");
+        rig.Step(5); // idle systems, left out of the walk
+        if (secondPlaysFirst) second.Play();
+        first.Play();
+        if (!secondPlaysFirst) second.Play();
+        rig.Step();
+        return (first.Particles[0].Lifetime, second.Particles[0].Lifetime);
+    }
+
+    [Fact]
+    public void SystemsWokenInTheSameFrameDrawTheEngineRandomInTheOrderTheyJoined()
+    {
+        // Each system seeds its own random source from the engine's at its first emission, in the walk.
+        var inOrder = WakeTogether(secondPlaysFirst: false);
+        var reversed = WakeTogether(secondPlaysFirst: true);
+        Assert.Equal(inOrder, reversed);
+        Assert.NotEqual(inOrder.First, inOrder.Second);
+    }
+
+    [Fact]
+    public void ASystemEnabledAgainWalksAfterThoseThatStayed()
+    {
+        var rig = new ParticleRig(p => p.PlayOnAwake = false);
+        var early = Waiting(rig, "Early");
+        var late = Waiting(rig, "Late");
+        early.Enabled = false;
+        early.Enabled = true; // joins again, now after the late one
+        var reference = new ParticleRig(p => p.PlayOnAwake = false);
+        var a = Waiting(reference, "A");
+        var b = Waiting(reference, "B");
+        early.Play();
+        late.Play();
+        rig.Step();
+        a.Play();
+        b.Play();
+        reference.Step();
+        Assert.Equal(a.Particles[0].Lifetime, late.Particles[0].Lifetime);
+        Assert.Equal(b.Particles[0].Lifetime, early.Particles[0].Lifetime);
+    }
+
+    [Fact]
+    public void AnEmitWakesASystemThatFellIdle()
+    {
+        var rig = new ParticleRig(p =>
+        {
+            p.PlayOnAwake = false;
+            p.StartLifetime = 0.5f;
+        });
+        rig.System.Emit(2);
+        rig.Step(60);
+        Assert.Equal(0, rig.System.ParticleCount); // aged out: the system was walked, then fell idle
+        rig.Step(5);
+        rig.System.Emit(3);
+        rig.Step();
+        Assert.Equal(3, rig.System.ParticleCount);
+        rig.Step(60);
+        Assert.Equal(0, rig.System.ParticleCount);
+    }
 }

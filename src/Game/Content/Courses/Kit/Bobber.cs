@@ -1,5 +1,6 @@
 using System.Numerics;
 using ShiftRacer.Platform;
+using ShiftRacer.Platform.Animation;
 
 namespace ShiftRacer.Game.Content.Courses.Kit;
 
@@ -15,11 +16,15 @@ public sealed class Bobber : Behaviour
     public float Phase;
 
     private Vector3 _origin;
+    private AnimationSystem? _animation;
 
     protected override void Start() => _origin = Node.LocalPosition;
 
     protected override void Update()
     {
+        // Only seen: the signs hold no collider, so a run that writes no poses leaves them where they were placed.
+        _animation ??= Engine.GetSystem<AnimationSystem>();
+        if (_animation is { WritesPoses: false }) return;
         float t = (Time.Time / Period + Phase) * MathF.Tau;
         Node.LocalPosition = _origin + new Vector3(0f, MathF.Sin(t) * Amplitude, 0f);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ShiftRacer.Platform;
+using ShiftRacer.Platform.Animation;
 
 namespace ShiftRacer.Game.Content.Race.Coins;
 
@@ -8,8 +9,13 @@ public sealed class CoinSpin : Behaviour
 {
     public float DegreesPerSecond = 180f;
 
+    private AnimationSystem? _animation;
+
     protected override void Update()
     {
+        // Only seen: no rule reads the model's turn, so a run that writes no poses leaves it.
+        _animation ??= Engine.GetSystem<AnimationSystem>();
+        if (_animation is { WritesPoses: false }) return;
         float radians = DegreesPerSecond * (MathF.PI / 180f) * Time.DeltaTime;
         Node.LocalRotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(Vector3.UnitY, radians) * Node.LocalRotation);
     }
