@@ -12,16 +12,18 @@ internal struct CachedComponent<T> where T : Component
 {
     private GameObject? _owner;
 
-    /// <summary>The found component, or (none found) the list's last entry at the look-up, null for an empty list.</summary>
+    /// <summary>
+    /// The found component, or (none found) the list's last entry at the look-up, null for an empty list. Which
+    /// of the two it is shows in its type: with no T in the list, its last entry is no T either. (No flag for
+    /// it: layout rectangles are copied with every UI template copy, so they stay small.)
+    /// </summary>
     private Component? _entry;
-
-    private bool _found;
 
     public T? Get(GameObject owner)
     {
         if (ReferenceEquals(owner, _owner))
         {
-            if (_found)
+            if (_entry is T)
             {
                 // Only a T is kept as found, so the unchecked cast is safe.
                 if (!_entry!.IsDestroyed) return Unsafe.As<T>(_entry);
@@ -41,7 +43,6 @@ internal struct CachedComponent<T> where T : Component
         var found = owner.GetComponent<T>();
         var components = owner.Components;
         _owner = owner;
-        _found = found != null;
         _entry = found ?? (components.Count == 0 ? null : components[components.Count - 1]);
         return found;
     }
