@@ -60,7 +60,7 @@ if (count >= SETTLED_LEVELS)
     long settled = levels[SETTLED_LEVELS - 1].GetProperty("workingSetBytes").GetInt64();
     long end = levels[count - 1].GetProperty("workingSetBytes").GetInt64();
     double growth = (double)end / settled - 1;
-    Console.WriteLine(string.Create(inv, $"working set after {SETTLED_LEVELS} levels {settled / 1048576.0:0.0} MB, after {count} {end / 1048576.0:0.0} MB ({growth * 100:+0.0;-0.0} %)"));
+    Console.WriteLine(string.Create(inv, $"working set after {SETTLED_LEVELS} levels {settled / 1048576.0:0.0} MB, after {count} {end / 1048576.0:0.0} MB ({growth * 100:+0.0;-0.0;0.0} %)"));
     if (growth > GROWTH_LIMIT) problems.Add(string.Create(inv, $"the working set grew {growth * 100:0.0} % after the first {SETTLED_LEVELS} levels (limit {GROWTH_LIMIT * 100:0} %)"));
 }
 else
