@@ -24,7 +24,7 @@ internal sealed class PhysicsSpace : IDisposable
     private readonly List<PhysicsShape> _repairs = new();
     private readonly List<PhysicsJoint> _joints = new();
     private readonly TreeRayCaster _rays;
-    private readonly List<IDynamicTreeProxy> _overlapCandidates = new(32);
+    private readonly List<IDynamicTreeProxy> _overlapCandidates = new(64);
     private int _nextBodyId;
     private int _nextShapeId;
 

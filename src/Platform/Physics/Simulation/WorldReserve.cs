@@ -59,7 +59,8 @@ internal static class WorldReserve
         var tree = world.DynamicTree;
         Grow(Field(tree, "movedProxies"), MovedProxies);
         Grow(Field(tree, "freeNodes"), FreeTreeNodes);
-        // The solver's per-thread queues are made on the first step.
+        // The tree's per-thread query stack and the solver's per-thread queues are made on first use.
+        typeof(DynamicTree).GetProperty("QueryStack", BindingFlags.Static | BindingFlags.NonPublic)?.GetValue(null);
         Touch(Field(world, "deferredContacts"));
         Touch(Field(world, "deferredConstraints"));
         Touch(Field(world, "deferredSmallConstraints"));
