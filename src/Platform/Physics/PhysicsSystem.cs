@@ -33,13 +33,13 @@ public sealed class PhysicsSystem : IEngineSystem
 
     private readonly List<BodyBinding> _bindings = new();
     private readonly List<BodyBinding> _rigidbodies = new();
-    private readonly List<BodyBinding> _driven = new();
+    private readonly List<BodyBinding> _driven = new(16);
     private readonly List<BodyBinding> _fresh = new();
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _pendingColliders = new();
     private readonly List<Rigidbody> _pendingBodies = new();
     private readonly List<ConfigurableJoint> _joints = new();
-    private readonly List<Component> _listeners = new();
+    private readonly List<Component> _listeners = new(16);
     private Engine? _engine;
     private bool _dirty;
 

@@ -20,10 +20,11 @@ internal sealed class PhysicsSpace : IDisposable
     private readonly TriggerTracker _triggers;
     private readonly List<PhysicsBody> _bodies = new();
     private readonly List<PhysicsBody> _movingBodies = new();
+    private readonly List<PhysicsBody> _newBodies = new();
     private readonly List<PhysicsShape> _repairs = new();
     private readonly List<PhysicsJoint> _joints = new();
     private readonly TreeRayCaster _rays;
-    private readonly List<IDynamicTreeProxy> _overlapCandidates = new(32);
+    private readonly List<IDynamicTreeProxy> _overlapCandidates = new(64);
     private int _nextBodyId;
     private int _nextShapeId;
 
@@ -35,6 +36,7 @@ internal sealed class PhysicsSpace : IDisposable
             BroadPhaseFilter = new ShapePairFilter(_layers),
         };
         StartSmallPairTable(_world.DynamicTree);
+        WorldReserve.Reserve(_world);
         _triggers = new TriggerTracker(_world.DynamicTree, _layers);
         _rays = new TreeRayCaster(_world.DynamicTree);
     }
@@ -107,6 +109,7 @@ internal sealed class PhysicsSpace : IDisposable
             LinearDamping = 0f,
         };
         _bodies.Add(body);
+        _newBodies.Add(body);
         if (motion != BodyMotion.Static) _movingBodies.Add(body);
         body.PrimeGravity();
         return body;
@@ -156,6 +159,7 @@ internal sealed class PhysicsSpace : IDisposable
     public void Step(float dt)
     {
         ObjectDisposedException.ThrowIf(_world.IsDisposed, this);
+        ReserveContacts();
         RepairPairs();
         _world.Step(dt, multiThread: false);
         LastStep = dt;
@@ -308,6 +312,7 @@ internal sealed class PhysicsSpace : IDisposable
         foreach (var body in _bodies) body.MarkRemoved();
         _bodies.Clear();
         _movingBodies.Clear();
+        _newBodies.Clear();
         _world.Dispose();
     }
 
@@ -355,6 +360,24 @@ internal sealed class PhysicsSpace : IDisposable
     {
         if (old == BodyMotion.Static) _movingBodies.Add(body);
         else if (body.Motion == BodyMotion.Static) _movingBodies.Remove(body);
+    }
+
+    // Bodies that can touch others get room for their contacts before their first step, not at their first touch.
+    private void ReserveContacts()
+    {
+        if (_newBodies.Count == 0) return;
+        foreach (var body in _newBodies)
+        {
+            if (body.IsRemoved) continue;
+            var shapes = body.Shapes;
+            for (int i = 0; i < shapes.Count; i++)
+            {
+                if (shapes[i].IsTrigger) continue;
+                WorldReserve.ReserveContacts(body.Raw);
+                break;
+            }
+        }
+        _newBodies.Clear();
     }
 
     private void RepairPairs()
