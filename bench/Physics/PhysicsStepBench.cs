@@ -20,8 +20,9 @@ internal static class PhysicsStepBench
         IPhysicsLoop[] loops = [new RawJitterLoop(), new SpaceLoop(), new SystemLoop(), new SystemLoop(moveNodes: true)];
         var micros = new List<double>[loops.Length];
         var bytes = new long[loops.Length];
-        // Warm-up beyond the first lap: the first reset of the characters to the start grows a few Jitter2
-        // buffers once (under 2 KB); from then on a step allocates nothing.
+        // Warm-up beyond the first lap: in the raw Jitter2 loop the first reset of the characters to the start
+        // grows a few buffers once (under 2 KB; our space reserves them when it is made); from then on a step
+        // allocates nothing.
         int warmUp = (int)(1.5f * BenchCourse.Length / BenchCourse.Speed / BenchCourse.Step);
         for (int i = 0; i < loops.Length; i++)
         {
