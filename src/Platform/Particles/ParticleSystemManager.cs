@@ -31,6 +31,13 @@ public sealed class ParticleSystemManager : IEngineSystem
 
     public int SystemCount { get; private set; }
 
+    /// <summary>
+    /// Off in a run that draws nothing: particles are still emitted (with the same random picks), age, die
+    /// and finish their systems as usual, but they neither move nor spin. Nothing but drawing reads where
+    /// a particle is. On by default.
+    /// </summary>
+    public bool MovesParticles { get; set; } = true;
+
     /// <summary>Live particles over all enabled systems.</summary>
     public int ParticleCount
     {
@@ -96,7 +103,7 @@ public sealed class ParticleSystemManager : IEngineSystem
                 var entry = _walk[_walkIndex];
                 if (!IsCurrent(entry) || entry.Turn > last) continue;
                 var system = entry.System;
-                if (!system.IsIdle && system.IsActiveAndEnabled) system.Simulate(deltaTime, Gravity);
+                if (!system.IsIdle && system.IsActiveAndEnabled) system.Simulate(deltaTime, Gravity, MovesParticles);
                 // Found idle: out of the walk until it plays or emits again.
                 if (system.IsIdle && system.Turn == entry.Turn) system.InWalk = false;
             }
