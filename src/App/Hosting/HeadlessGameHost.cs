@@ -4,6 +4,7 @@ using ShiftRacer.Game;
 using ShiftRacer.Platform;
 using ShiftRacer.Platform.Animation;
 using ShiftRacer.Platform.Hosting;
+using ShiftRacer.Platform.Particles;
 using ShiftRacer.Platform.UI.Typesetting;
 
 namespace ShiftRacer.App.Hosting;
@@ -32,15 +33,19 @@ public sealed class HeadlessGameHost : IGameHost
         var engine = game.Engine;
         var host = new HeadlessHost(engine) { Driver = new FrameDriver(engine, fontMetrics: LayoutMetrics(engine)) };
         host.SetScreenSize(options.WindowWidth ?? DefaultScreenWidth, options.WindowHeight ?? DefaultScreenHeight);
-        // Nothing is drawn, so nobody sees the characters' poses.
+        // Nothing is drawn, so nobody sees the characters' poses or where the particles fly.
         engine.GetOrAddSystem<AnimationSystem>().WritesPoses = false;
         int frames = FrameLimit(options, host.FrameRate);
         host.StartEngine();
         int ran = 0;
+        ParticleSystemManager? particles = null;
         while (ran < frames && !engine.QuitRequested)
         {
             host.Step();
             ran++;
+            // The particle manager comes with the first scene that has particles; adding it here instead would
+            // move its turn in the frame's systems.
+            if (particles == null && (particles = engine.GetSystem<ParticleSystemManager>()) != null) particles.MovesParticles = false;
         }
         var active = engine.Scenes.ActiveScene;
         _output.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -89,6 +89,9 @@ public sealed class Animator : Behaviour
 
     public AnimatorStateInfo GetCurrentStateInfo(int layer = 0) => Playback() is { } p ? p.Layer(layer).StateInfo(p) : default;
 
+    /// <summary>The current state's <see cref="AnimatorState.NameHash"/> (0: none), without working out its length and time.</summary>
+    public int GetCurrentStateNameHash(int layer = 0) => Playback() is { } p ? p.Layer(layer).StateNameHash : 0;
+
     public bool IsInTransition(int layer = 0) => Playback() is { } p && p.Layer(layer).InTransition;
 
     /// <summary>Jumps to a state of a layer (no blend).</summary>
@@ -120,8 +123,16 @@ public sealed class Animator : Behaviour
 
     private AnimatorPlayback? Playback()
     {
+        var playback = _playback;
+        // A playback is only ever made for the current controller (a new one drops it).
+        if (playback != null && playback.Version == playback.Controller.Version) return playback;
+        return Rebuild();
+    }
+
+    private AnimatorPlayback? Rebuild()
+    {
         if (_controller == null) return null;
-        if (_playback == null || _playback.Version != _controller.Version) _playback = new AnimatorPlayback(this, _controller);
+        _playback = new AnimatorPlayback(this, _controller);
         return _playback;
     }
 

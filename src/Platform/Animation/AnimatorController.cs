@@ -9,7 +9,8 @@ namespace ShiftRacer.Platform.Animation;
 public sealed class AnimatorController : ISharedAsset
 {
     private readonly List<AnimatorParameter> _parameters = new();
-    private readonly Dictionary<int, int> _parameterIndex = new();
+    // The ids in parameter order: a controller has a dozen or so, and a vectorised scan of them beats hashing.
+    private int[] _ids = new int[8];
     private readonly List<AnimatorLayer> _layers = new();
 
     public AnimatorController(string name = "Controller")
@@ -30,14 +31,16 @@ public sealed class AnimatorController : ISharedAsset
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         var parameter = new AnimatorParameter(name, type, defaultFloat, defaultInt, defaultBool);
-        if (_parameterIndex.TryGetValue(parameter.NameHash, out int existing))
+        int existing = IndexOf(parameter.NameHash);
+        if (existing >= 0)
         {
             var other = _parameters[existing];
             throw new ArgumentException(other.Name == name
                 ? $"Controller '{Name}' already has a parameter '{name}'."
                 : $"Parameters '{other.Name}' and '{name}' hash to the same id.", nameof(name));
         }
-        _parameterIndex.Add(parameter.NameHash, _parameters.Count);
+        if (_parameters.Count == _ids.Length) Array.Resize(ref _ids, _ids.Length * 2);
+        _ids[_parameters.Count] = parameter.NameHash;
         _parameters.Add(parameter);
         Version++;
         return parameter;
@@ -65,13 +68,10 @@ public sealed class AnimatorController : ISharedAsset
 
     public AnimatorParameter? FindParameter(string name) => FindParameter(Animator.StringToHash(name));
 
-    public AnimatorParameter? FindParameter(int id) => _parameterIndex.TryGetValue(id, out int i) ? _parameters[i] : null;
+    public AnimatorParameter? FindParameter(int id) => IndexOf(id) is int i and >= 0 ? _parameters[i] : null;
 
     /// <summary>Index of the parameter with this id, or −1.</summary>
-    internal int IndexOf(int id) => _parameterIndex.TryGetValue(id, out int i) ? i : -1;
-
-    /// <summary>The type of the parameter at an index (parameters are only ever appended, so indices hold).</summary>
-    internal AnimatorParameterType TypeAt(int index) => _parameters[index].Type;
+    internal int IndexOf(int id) => _ids.AsSpan(0, _parameters.Count).IndexOf(id);
 
     public override string ToString() => Name;
 }

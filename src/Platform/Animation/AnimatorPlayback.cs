@@ -10,6 +10,7 @@ namespace ShiftRacer.Platform.Animation;
 internal sealed class AnimatorPlayback
 {
     private readonly ParameterValue[] _values;
+    private readonly AnimatorParameterType[] _types;
     private readonly LayerPlayback[] _layers;
     private readonly List<AnimationPose> _scratch = new();
     private readonly AnimationPose _combined;
@@ -21,10 +22,12 @@ internal sealed class AnimatorPlayback
         Binding = new PoseBinding(animator);
         var parameters = controller.Parameters;
         _values = new ParameterValue[parameters.Count];
+        _types = new AnimatorParameterType[parameters.Count];
         for (int i = 0; i < parameters.Count; i++)
         {
             var p = parameters[i];
             _values[i] = new ParameterValue { Float = p.DefaultFloat, Int = p.DefaultInt, Flag = p.DefaultBool };
+            _types[i] = p.Type;
         }
         var layers = controller.Layers;
         _layers = new LayerPlayback[layers.Count];
@@ -64,7 +67,7 @@ internal sealed class AnimatorPlayback
     private int IndexOf(int id, AnimatorParameterType type)
     {
         int i = Controller.IndexOf(id);
-        return i >= 0 && Controller.TypeAt(i) == type ? i : -1;
+        return i >= 0 && _types[i] == type ? i : -1;
     }
 
     public bool Has(int id) => Controller.IndexOf(id) >= 0;
@@ -105,35 +108,50 @@ internal sealed class AnimatorPlayback
         return i >= 0 ? _values[i].Int : 0;
     }
 
-    /// <summary>Whether a condition holds; <paramref name="i"/> is its parameter's index (−1: none, which fails).</summary>
-    public bool Test(in AnimatorCondition condition, int i)
+    /// <summary>Whether every condition of a transition holds (none: it holds).</summary>
+    public bool AllHold(ConditionTest[] tests)
     {
-        if (i < 0) return false;
-        ref var v = ref _values[i];
-        var type = Controller.TypeAt(i);
-        float threshold = condition.Threshold;
-        return condition.Mode switch
+        var values = _values;
+        for (int c = 0; c < tests.Length; c++)
         {
-            AnimatorConditionMode.If => v.Flag,
-            AnimatorConditionMode.IfNot => !v.Flag,
-            AnimatorConditionMode.Greater => type == AnimatorParameterType.Int ? v.Int > threshold : v.Float > threshold,
-            AnimatorConditionMode.Less => type == AnimatorParameterType.Int ? v.Int < threshold : v.Float < threshold,
-            AnimatorConditionMode.Equals => type == AnimatorParameterType.Int ? v.Int == (int)threshold : v.Float == threshold,
-            AnimatorConditionMode.NotEqual => type == AnimatorParameterType.Int ? v.Int != (int)threshold : v.Float != threshold,
-            _ => false,
-        };
+            ref readonly var t = ref tests[c];
+            if (t.Op == ConditionOp.Never) return false;
+            ref var v = ref values[t.Index];
+            bool holds = t.Op switch
+            {
+                ConditionOp.Flag => v.Flag,
+                ConditionOp.NotFlag => !v.Flag,
+                ConditionOp.FloatGreater => v.Float > t.Threshold,
+                ConditionOp.FloatLess => v.Float < t.Threshold,
+                ConditionOp.FloatEquals => v.Float == t.Threshold,
+                ConditionOp.FloatNotEqual => v.Float != t.Threshold,
+                ConditionOp.IntGreater => v.Int > t.Threshold,
+                ConditionOp.IntLess => v.Int < t.Threshold,
+                ConditionOp.IntEquals => v.Int == t.IntThreshold,
+                ConditionOp.IntNotEqual => v.Int != t.IntThreshold,
+                _ => false,
+            };
+            if (!holds) return false;
+        }
+        return true;
     }
 
     /// <summary>A fired transition uses up the triggers it tested.</summary>
     public void ConsumeTriggers(AnimatorStateTransition transition)
     {
-        var indices = transition.ParameterIndices;
-        for (int c = 0; c < indices.Count; c++)
+        if (!transition.ConsumesTriggers) return;
+        var tests = transition.Tests;
+        for (int c = 0; c < tests.Length; c++)
         {
-            int i = indices[c];
-            if (i >= 0 && Controller.TypeAt(i) == AnimatorParameterType.Trigger) _values[i].Flag = false;
+            if (tests[c].ConsumesTrigger) _values[tests[c].Index].Flag = false;
         }
     }
+
+    /// <summary>The float at a parameter index from <see cref="FloatIndex"/> (−1: none, which reads 0).</summary>
+    public float FloatAt(int index) => index >= 0 ? _values[index].Float : 0f;
+
+    /// <summary>Index of the float parameter with this id, or −1.</summary>
+    public int FloatIndex(int id) => IndexOf(id, AnimatorParameterType.Float);
 
     /// <summary>
     /// Runs every layer, writes the combined pose into the nodes (unless <paramref name="pose"/> is off) and

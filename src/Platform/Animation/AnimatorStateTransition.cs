@@ -9,7 +9,7 @@ namespace ShiftRacer.Platform.Animation;
 public sealed class AnimatorStateTransition
 {
     private readonly List<AnimatorCondition> _conditions = new();
-    private readonly List<int> _parameterIndices = new();
+    private ConditionTest[] _tests = Array.Empty<ConditionTest>();
     private readonly AnimatorController _controller;
     private float _duration;
     private float _exitTime = 1f;
@@ -25,11 +25,11 @@ public sealed class AnimatorStateTransition
 
     public IReadOnlyList<AnimatorCondition> Conditions => _conditions;
 
-    /// <summary>The conditions for the per-frame tests, without going through the interface.</summary>
-    internal List<AnimatorCondition> ConditionList => _conditions;
+    /// <summary>The conditions as the per-frame tests read them, in order.</summary>
+    internal ConditionTest[] Tests => _tests;
 
-    /// <summary>Each condition's parameter index in the controller, found when it was added (parameters are never removed).</summary>
-    internal List<int> ParameterIndices => _parameterIndices;
+    /// <summary>Whether any condition tests a trigger (firing then uses them up).</summary>
+    internal bool ConsumesTriggers { get; private set; }
 
     /// <summary>Crossfade length in seconds of animator time; 0 cuts.</summary>
     public float Duration
@@ -76,7 +76,11 @@ public sealed class AnimatorStateTransition
         if (!Suits(mode, parameter.Type))
             throw new ArgumentException($"Condition {mode} cannot test {parameter.Type} parameter '{parameter.Name}'.", nameof(mode));
         _conditions.Add(new AnimatorCondition(mode, id, threshold));
-        _parameterIndices.Add(_controller.IndexOf(id));
+        // Few conditions per transition, added while the controller is built: the array grows one at a time.
+        var test = new ConditionTest(_controller.IndexOf(id), mode, parameter.Type, threshold);
+        Array.Resize(ref _tests, _tests.Length + 1);
+        _tests[^1] = test;
+        ConsumesTriggers |= test.ConsumesTrigger;
         return this;
     }
 

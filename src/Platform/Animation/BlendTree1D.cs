@@ -11,6 +11,12 @@ public sealed class BlendTree1D : Motion
 {
     private readonly List<BlendTreeChild> _children = new();
 
+    // The parameter's index in the controller that last played the tree (trees are shared assets; a
+    // controller that gains parameters gets a new version).
+    private AnimatorController? _indexedController;
+    private int _indexedVersion;
+    private int _parameterIndex = -1;
+
     public BlendTree1D(string name, string parameter) : this(name, Animator.StringToHash(parameter))
     {
     }
@@ -48,7 +54,7 @@ public sealed class BlendTree1D : Motion
     /// <summary>The pair of children to blend and the weight of the second.</summary>
     private (int First, int Second, float Weight) Choose(AnimatorPlayback playback)
     {
-        float value = playback.GetFloat(ParameterId);
+        float value = playback.FloatAt(ParameterIndex(playback));
         int last = _children.Count - 1;
         if (last <= 0 || !(value > _children[0].Threshold)) return (0, 0, 0f);
         if (value >= _children[last].Threshold) return (last, last, 0f);
@@ -56,6 +62,17 @@ public sealed class BlendTree1D : Motion
         while (_children[i + 1].Threshold <= value) i++;
         float span = _children[i + 1].Threshold - _children[i].Threshold;
         return (i, i + 1, span > 0f ? (value - _children[i].Threshold) / span : 1f);
+    }
+
+    private int ParameterIndex(AnimatorPlayback playback)
+    {
+        if (_indexedController != playback.Controller || _indexedVersion != playback.Version)
+        {
+            _parameterIndex = playback.FloatIndex(ParameterId);
+            _indexedController = playback.Controller;
+            _indexedVersion = playback.Version;
+        }
+        return _parameterIndex;
     }
 
     internal override float GetLength(AnimatorPlayback playback)

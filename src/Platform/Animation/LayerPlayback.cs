@@ -52,6 +52,8 @@ internal sealed class LayerPlayback
         return state == null ? default : new AnimatorStateInfo(state, _current == null ? 0f : _time, LengthOf(playback, state));
     }
 
+    public int StateNameHash => (_current ?? _layer.DefaultState)?.NameHash ?? 0;
+
     public void Play(AnimatorState state, float normalizedTime)
     {
         _current = state;
@@ -201,13 +203,7 @@ internal sealed class LayerPlayback
                 : next >= exit;
             if (!reached) return false;
         }
-        var conditions = t.ConditionList;
-        var indices = t.ParameterIndices;
-        for (int i = 0; i < conditions.Count; i++)
-        {
-            if (!playback.Test(conditions[i], indices[i])) return false;
-        }
-        return true;
+        return playback.AllHold(t.Tests);
     }
 
     private static float LengthOf(AnimatorPlayback playback, AnimatorState state)

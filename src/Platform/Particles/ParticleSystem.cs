@@ -129,9 +129,10 @@ public sealed class ParticleSystem : Behaviour
         EnsureCapacity();
         var random = SeededRandom();
         var toWorld = SimulationSpace == ParticleSimulationSpace.World;
-        var position = Node.Position;
-        var rotation = Node.Rotation;
-        var scale = Node.LossyScale;
+        // Local particles start in the emitter's own frame: only world ones need its pose.
+        var position = toWorld ? Node.Position : default;
+        var rotation = toWorld ? Node.Rotation : Quaternion.Identity;
+        var scale = toWorld ? Node.LossyScale : Vector3.One;
         for (int i = 0; i < count && _count < _particles.Length; i++)
         {
             Shape.Pick(random, out var start, out var direction);
@@ -159,10 +160,17 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Nothing to age, emit or finish: a frame would change nothing (most coins' bursts, most of the time).</summary>
     internal bool IsIdle => _count == 0 && !_playing && !_stopActionDue;
 
-    /// <summary>One frame: age and move the particles, then emit for the time that passed.</summary>
-    internal void Simulate(float dt, Vector3 gravity)
+    /// <summary>
+    /// One frame: age and (unless <paramref name="move"/> is off) move the particles, then emit for the time
+    /// that passed.
+    /// </summary>
+    internal void Simulate(float dt, Vector3 gravity, bool move = true)
     {
-        if (dt > 0f && _count > 0) Advance(dt, gravity);
+        if (dt > 0f && _count > 0)
+        {
+            if (move) Advance(dt, gravity);
+            else Age(dt);
+        }
         if (_emitting && dt > 0f) EmitOver(dt);
         if (_playing && !_emitting && _count == 0) _playing = false;
         if (!_playing && _count == 0 && _stopActionDue)
@@ -192,6 +200,23 @@ public sealed class ParticleSystem : Behaviour
             p.Velocity += pull * dt;
             p.Position += p.Velocity * dt;
             p.Rotation += p.RotationSpeed * dt;
+            i++;
+        }
+    }
+
+    /// <summary>Only what decides the particles' lives: ages, deaths, and the slots the dead leave.</summary>
+    private void Age(float dt)
+    {
+        var particles = _particles;
+        for (int i = 0; i < _count;)
+        {
+            ref var p = ref particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Lifetime)
+            {
+                p = particles[--_count];
+                continue;
+            }
             i++;
         }
     }

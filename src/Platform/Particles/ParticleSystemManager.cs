@@ -26,10 +26,20 @@ public sealed class ParticleSystemManager : IEngineSystem
     private bool _holes;
     private int _walkIndex;
 
+    /// <summary>Some entry of the walk may be stale: the walk is swept after the frame's pass.</summary>
+    private bool _stale;
+
     /// <summary>Acceleration scaled by each system's gravity modifier.</summary>
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
     public int SystemCount { get; private set; }
+
+    /// <summary>
+    /// Off in a run that draws nothing: particles are still emitted (with the same random picks), age, die
+    /// and finish their systems as usual, but they neither move nor spin. Nothing but drawing reads where
+    /// a particle is. On by default.
+    /// </summary>
+    public bool MovesParticles { get; set; } = true;
 
     /// <summary>Live particles over all enabled systems.</summary>
     public int ParticleCount
@@ -48,6 +58,7 @@ public sealed class ParticleSystemManager : IEngineSystem
         _systems.Add(system);
         SystemCount++;
         system.Turn = ++_turns;
+        _stale |= system.InWalk;
         system.InWalk = false;
         if (!system.IsIdle) Wake(system);
     }
@@ -71,6 +82,7 @@ public sealed class ParticleSystemManager : IEngineSystem
         int i = _systems.IndexOf(system);
         if (i < 0) return;
         SystemCount--;
+        _stale |= system.InWalk;
         system.InWalk = false;
         // A system may disable another (or itself) from a destroy hook: during the walk its slot is only emptied.
         if (_iterating)
@@ -96,9 +108,13 @@ public sealed class ParticleSystemManager : IEngineSystem
                 var entry = _walk[_walkIndex];
                 if (!IsCurrent(entry) || entry.Turn > last) continue;
                 var system = entry.System;
-                if (!system.IsIdle && system.IsActiveAndEnabled) system.Simulate(deltaTime, Gravity);
+                if (!system.IsIdle && system.IsActiveAndEnabled) system.Simulate(deltaTime, Gravity, MovesParticles);
                 // Found idle: out of the walk until it plays or emits again.
-                if (system.IsIdle && system.Turn == entry.Turn) system.InWalk = false;
+                if (system.IsIdle && system.Turn == entry.Turn)
+                {
+                    system.InWalk = false;
+                    _stale = true;
+                }
             }
         }
         finally
@@ -109,7 +125,11 @@ public sealed class ParticleSystemManager : IEngineSystem
                 _systems.RemoveAll(static s => s == null);
                 _holes = false;
             }
-            _walk.RemoveAll(static e => !IsCurrent(e));
+            if (_stale)
+            {
+                _walk.RemoveAll(static e => !IsCurrent(e));
+                _stale = false;
+            }
         }
     }
 

@@ -28,7 +28,16 @@ internal sealed class AnimationRig
     public Node Model => Animator.Node;
     public Node Arm { get; }
     public Node Leg { get; }
-    public string? State => Animator.GetCurrentStateInfo().State?.Name;
+    /// <summary>The base layer's state; its name hash is checked against the animator's short answer on the way.</summary>
+    public string? State
+    {
+        get
+        {
+            var info = Animator.GetCurrentStateInfo();
+            Assert.Equal(info.NameHash, Animator.GetCurrentStateNameHash());
+            return info.State?.Name;
+        }
+    }
 
     public void Step(int frames = 1) => World.Host.Step(frames);
 

@@ -16,6 +16,7 @@ public class StateMachineTests
         // From Any State, and allowed to restart Run: a trigger left set would restart it every frame.
         c.AddAnyStateTransition(run, 0f).When("GO");
         var rig = new AnimationRig(c);
+        Assert.Equal("Idle", rig.State); // the default state, before the first update
         rig.Step();
         Assert.Equal("Idle", rig.State);
 
@@ -69,7 +70,12 @@ public class StateMachineTests
     [InlineData(AnimatorParameterType.Float, AnimatorConditionMode.Greater, 0.5f, 0.5f, false)]
     [InlineData(AnimatorParameterType.Float, AnimatorConditionMode.Less, 0.5f, 0.4f, true)]
     [InlineData(AnimatorParameterType.Float, AnimatorConditionMode.Less, 0.5f, 0.5f, false)]
+    [InlineData(AnimatorParameterType.Float, AnimatorConditionMode.Equals, 0.5f, 0.5f, true)]
+    [InlineData(AnimatorParameterType.Float, AnimatorConditionMode.Equals, 0.5f, 0.75f, false)]
+    [InlineData(AnimatorParameterType.Float, AnimatorConditionMode.NotEqual, 0.5f, 0.75f, true)]
+    [InlineData(AnimatorParameterType.Float, AnimatorConditionMode.NotEqual, 0.5f, 0.5f, false)]
     [InlineData(AnimatorParameterType.Int, AnimatorConditionMode.Equals, 2f, 2f, true)]
+    [InlineData(AnimatorParameterType.Int, AnimatorConditionMode.Equals, 2.7f, 2f, true)] // the threshold is cut to an int
     [InlineData(AnimatorParameterType.Int, AnimatorConditionMode.Equals, 2f, 3f, false)]
     [InlineData(AnimatorParameterType.Int, AnimatorConditionMode.NotEqual, 2f, 3f, true)]
     [InlineData(AnimatorParameterType.Int, AnimatorConditionMode.NotEqual, 2f, 2f, false)]
@@ -247,6 +253,34 @@ public class StateMachineTests
             rig.Step();
             Near(new Vector3(x, 0f, 0f), rig.Arm.LocalPosition);
         }
+    }
+
+    [Fact]
+    public void ABlendTreeSharedByControllersReadsEachOnesParameter()
+    {
+        var tree = new BlendTree1D("Locomotion", "Speed")
+            .AddChild(Hold("Still", Vector3.Zero), 0f)
+            .AddChild(Hold("Fast", new Vector3(4f, 0f, 0f)), 1f);
+        var first = new AnimatorController();
+        first.AddFloat("Speed");
+        first.AddState("Move", tree);
+        // Here the parameter sits at another index, and comes only after the animator started playing.
+        var second = new AnimatorController();
+        second.AddBool("Other");
+        second.AddState("Move", tree);
+        var a = new AnimationRig(first);
+        var b = new AnimationRig(second);
+        a.Animator.SetFloat("Speed", 0.25f);
+        a.Step();
+        b.Step();
+        Near(new Vector3(1f, 0f, 0f), a.Arm.LocalPosition);
+        Near(Vector3.Zero, b.Arm.LocalPosition);
+
+        second.AddFloat("Speed", 0.75f);
+        b.Step();
+        a.Step();
+        Near(new Vector3(3f, 0f, 0f), b.Arm.LocalPosition);
+        Near(new Vector3(1f, 0f, 0f), a.Arm.LocalPosition);
     }
 
     [Fact]

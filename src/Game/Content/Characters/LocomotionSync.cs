@@ -51,7 +51,7 @@ public sealed class LocomotionSync : Behaviour
         _groundSpeed += (MathF.Sqrt(moved.X * moved.X + moved.Z * moved.Z) / dt - _groundSpeed) * k;
         _climbSpeed += (MathF.Max(0f, moved.Y) / dt - _climbSpeed) * k;
 
-        int state = _animator.GetCurrentStateInfo().NameHash;
+        int state = _animator.GetCurrentStateNameHash();
         float rate = 1f;
         if (state == RUN || state == GLIDE_GROUND) rate = _groundSpeed / LocomotionPoses.RUN_REFERENCE_SPEED;
         else if (state == CLIMB) rate = _climbSpeed / ClimbPoses.REFERENCE_SPEED;
