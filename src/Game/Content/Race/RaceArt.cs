@@ -41,22 +41,12 @@ public sealed class RaceArt : ISharedAsset
     public Sprite Ring { get; }
 
     /// <summary>The engine's instance, drawn on first use and kept in its resource store.</summary>
-    public static RaceArt For(Engine engine)
-    {
-        var store = engine.Resources;
-        if (store.Exists(ResourcePath)) return store.Load<RaceArt>(ResourcePath);
-        var art = new RaceArt();
-        store.Register(ResourcePath, art);
-        return art;
-    }
+    public static RaceArt For(Engine engine) =>
+        EngineArt.For<RaceArt>(engine, ResourcePath);
 
     /// <summary>Makes <paramref name="art"/> the engine's instance, unless it has one already.</summary>
-    public static void Keep(Engine engine, RaceArt art)
-    {
-        ArgumentNullException.ThrowIfNull(engine);
-        ArgumentNullException.ThrowIfNull(art);
-        if (!engine.Resources.Exists(ResourcePath)) engine.Resources.Register(ResourcePath, art);
-    }
+    public static void Keep(Engine engine, RaceArt art) =>
+        EngineArt.Keep(engine, ResourcePath, art);
 
     private static PixelCanvas Badge(Color color)
     {

@@ -35,23 +35,12 @@ public sealed class ScreenArt
     }
 
     /// <summary>The engine's instance, drawn on first use and kept in its resource store.</summary>
-    public static ScreenArt For(Engine engine)
-    {
-        ArgumentNullException.ThrowIfNull(engine);
-        var store = engine.Resources;
-        if (store.Exists(ResourcePath)) return store.Load<ScreenArt>(ResourcePath);
-        var art = new ScreenArt();
-        store.Register(ResourcePath, art);
-        return art;
-    }
+    public static ScreenArt For(Engine engine) =>
+        EngineArt.For<ScreenArt>(engine, ResourcePath);
 
     /// <summary>Makes <paramref name="art"/> the engine's instance, unless it has one already.</summary>
-    public static void Keep(Engine engine, ScreenArt art)
-    {
-        ArgumentNullException.ThrowIfNull(engine);
-        ArgumentNullException.ThrowIfNull(art);
-        if (!engine.Resources.Exists(ResourcePath)) engine.Resources.Register(ResourcePath, art);
-    }
+    public static void Keep(Engine engine, ScreenArt art) =>
+        EngineArt.Keep(engine, ResourcePath, art);
 
     /// <summary>White rounded rectangle; slice with <see cref="PanelBorder"/>.</summary>
     public Texture Panel { get; }

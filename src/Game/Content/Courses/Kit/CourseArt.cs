@@ -43,22 +43,12 @@ public sealed class CourseArt : ISharedAsset
     /// <summary>A soft round puff for the wind and sparkle particles.</summary>
     public Texture Puff { get; }
 
-    public static CourseArt For(Engine engine)
-    {
-        var store = engine.Resources;
-        if (store.Exists(ResourcePath)) return store.Load<CourseArt>(ResourcePath);
-        var art = new CourseArt();
-        store.Register(ResourcePath, art);
-        return art;
-    }
+    public static CourseArt For(Engine engine) =>
+        EngineArt.For<CourseArt>(engine, ResourcePath);
 
     /// <summary>Makes <paramref name="art"/> the engine's instance, unless it has one already.</summary>
-    public static void Keep(Engine engine, CourseArt art)
-    {
-        ArgumentNullException.ThrowIfNull(engine);
-        ArgumentNullException.ThrowIfNull(art);
-        if (!engine.Resources.Exists(ResourcePath)) engine.Resources.Register(ResourcePath, art);
-    }
+    public static void Keep(Engine engine, CourseArt art) =>
+        EngineArt.Keep(engine, ResourcePath, art);
 
     private static Texture Tiled(Texture texture)
     {

@@ -37,21 +37,10 @@ public sealed class CoinArt : ISharedAsset
     public Material FaceMaterial { get; }
 
     /// <summary>The engine's instance, made on first use and kept in its resource store.</summary>
-    public static CoinArt For(Engine engine)
-    {
-        ArgumentNullException.ThrowIfNull(engine);
-        var store = engine.Resources;
-        if (store.Exists(ResourcePath)) return store.Load<CoinArt>(ResourcePath);
-        var art = new CoinArt();
-        store.Register(ResourcePath, art);
-        return art;
-    }
+    public static CoinArt For(Engine engine) =>
+        EngineArt.For<CoinArt>(engine, ResourcePath);
 
     /// <summary>Makes <paramref name="art"/> the engine's instance, unless it has one already.</summary>
-    public static void Keep(Engine engine, CoinArt art)
-    {
-        ArgumentNullException.ThrowIfNull(engine);
-        ArgumentNullException.ThrowIfNull(art);
-        if (!engine.Resources.Exists(ResourcePath)) engine.Resources.Register(ResourcePath, art);
-    }
+    public static void Keep(Engine engine, CoinArt art) =>
+        EngineArt.Keep(engine, ResourcePath, art);
 }

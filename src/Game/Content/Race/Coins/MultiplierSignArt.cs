@@ -30,23 +30,12 @@ public sealed class MultiplierSignArt : ISharedAsset
     private readonly Dictionary<int, Material> _materials = new();
 
     /// <summary>The engine's instance, kept in its resource store.</summary>
-    public static MultiplierSignArt For(Engine engine)
-    {
-        ArgumentNullException.ThrowIfNull(engine);
-        var store = engine.Resources;
-        if (store.Exists(ResourcePath)) return store.Load<MultiplierSignArt>(ResourcePath);
-        var art = new MultiplierSignArt();
-        store.Register(ResourcePath, art);
-        return art;
-    }
+    public static MultiplierSignArt For(Engine engine) =>
+        EngineArt.For<MultiplierSignArt>(engine, ResourcePath);
 
     /// <summary>Makes <paramref name="art"/> the engine's instance, unless it has one already.</summary>
-    public static void Keep(Engine engine, MultiplierSignArt art)
-    {
-        ArgumentNullException.ThrowIfNull(engine);
-        ArgumentNullException.ThrowIfNull(art);
-        if (!engine.Resources.Exists(ResourcePath)) engine.Resources.Register(ResourcePath, art);
-    }
+    public static void Keep(Engine engine, MultiplierSignArt art) =>
+        EngineArt.Keep(engine, ResourcePath, art);
 
     /// <summary>The sign material for <paramref name="multiplier"/> (0 and up), painted on first use.</summary>
     public Material For(int multiplier)
