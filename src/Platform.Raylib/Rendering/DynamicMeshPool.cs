@@ -4,7 +4,7 @@ namespace ShiftRacer.Platform.Raylib.Rendering;
 
 /// <summary>
 /// GPU meshes with room for one batch each, handed out in turn during a frame so no buffer is rewritten
-/// while a draw of the same frame may still read it.
+/// while a draw of the same frame may still read it. Batches write into them piece by piece.
 /// </summary>
 internal sealed unsafe class DynamicMeshPool : IDisposable
 {
@@ -20,31 +20,50 @@ internal sealed unsafe class DynamicMeshPool : IDisposable
 
     public void BeginFrame() => _used = 0;
 
-    /// <summary>Uploads the batch into the next free mesh and returns it, ready for DrawMesh.</summary>
-    public Raylib_cs.Mesh Upload(MeshBatch batch)
+    /// <summary>The next mesh no draw of this frame uses yet (created when the frame needs more than before).</summary>
+    public int Next()
     {
         if (_used == _created)
         {
             if (_created == _meshes.Length) Array.Resize(ref _meshes, _created * 2);
             _meshes[_created++] = Create();
         }
-        ref Raylib_cs.Mesh mesh = ref _meshes[_used++];
-        int count = batch.VertexCount;
-        fixed (Vector3* positions = batch.Positions)
-        fixed (Vector3* normals = batch.Normals)
-        fixed (Vector2* uvs = batch.Uvs)
-        fixed (uint* colors = batch.Colors)
-        fixed (ushort* indices = batch.Indices)
+        return _used++;
+    }
+
+    /// <summary>Writes vertices from <paramref name="offset"/> on (counted in vertices).</summary>
+    public void WriteVertices(int mesh, int offset, ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals,
+        ReadOnlySpan<Vector2> uvs, ReadOnlySpan<uint> colors)
+    {
+        ref Raylib_cs.Mesh m = ref _meshes[mesh];
+        int count = positions.Length;
+        fixed (Vector3* p = positions)
+        fixed (Vector3* n = normals)
+        fixed (Vector2* t = uvs)
+        fixed (uint* c = colors)
         {
-            RL.UpdateMeshBuffer(mesh, Raylib_cs.Mesh.VboIdIndexVertices, positions, count * sizeof(Vector3), 0);
-            RL.UpdateMeshBuffer(mesh, Raylib_cs.Mesh.VboIdIndexNormals, normals, count * sizeof(Vector3), 0);
-            RL.UpdateMeshBuffer(mesh, Raylib_cs.Mesh.VboIdIndexTexCoords, uvs, count * sizeof(Vector2), 0);
-            RL.UpdateMeshBuffer(mesh, Raylib_cs.Mesh.VboIdIndexColors, colors, count * sizeof(uint), 0);
-            Raylib_cs.Rlgl.UpdateVertexBufferElements(mesh.VboId[Raylib_cs.Mesh.VboIdIndexIndices], indices, batch.IndexCount * sizeof(ushort), 0);
+            RL.UpdateMeshBuffer(m, Raylib_cs.Mesh.VboIdIndexVertices, p, count * sizeof(Vector3), offset * sizeof(Vector3));
+            RL.UpdateMeshBuffer(m, Raylib_cs.Mesh.VboIdIndexNormals, n, count * sizeof(Vector3), offset * sizeof(Vector3));
+            RL.UpdateMeshBuffer(m, Raylib_cs.Mesh.VboIdIndexTexCoords, t, count * sizeof(Vector2), offset * sizeof(Vector2));
+            RL.UpdateMeshBuffer(m, Raylib_cs.Mesh.VboIdIndexColors, c, count * sizeof(uint), offset * sizeof(uint));
         }
-        mesh.VertexCount = count;
-        mesh.TriangleCount = batch.IndexCount / 3;
-        return mesh;
+    }
+
+    /// <summary>Writes indices from <paramref name="offset"/> on (counted in indices).</summary>
+    public void WriteIndices(int mesh, int offset, ReadOnlySpan<ushort> indices)
+    {
+        ref Raylib_cs.Mesh m = ref _meshes[mesh];
+        fixed (ushort* i = indices)
+            Raylib_cs.Rlgl.UpdateVertexBufferElements(m.VboId[Raylib_cs.Mesh.VboIdIndexIndices], i, indices.Length * sizeof(ushort), offset * sizeof(ushort));
+    }
+
+    /// <summary>The mesh set to draw its first <paramref name="indexCount"/> indices.</summary>
+    public Raylib_cs.Mesh Sized(int mesh, int vertexCount, int indexCount)
+    {
+        ref Raylib_cs.Mesh m = ref _meshes[mesh];
+        m.VertexCount = vertexCount;
+        m.TriangleCount = indexCount / 3;
+        return m;
     }
 
     public void Dispose()

@@ -7,31 +7,32 @@ namespace ShiftRacer.Platform.Raylib.Rendering;
 
 /// <summary>
 /// Small meshes of one <see cref="BatchKey"/> gathered in world space for a single draw: every draw call
-/// costs far more than transforming a few dozen vertices on the CPU.
+/// costs far more than transforming a few dozen vertices on the CPU. Vertices go through fixed staging
+/// arrays into one of the pool's GPU meshes, a chunk at a time, so a batch of any size up to the pool's
+/// capacity never grows a managed buffer.
 /// </summary>
 internal sealed class MeshBatch
 {
-    private Vector3[] _positions = new Vector3[1024];
-    private Vector3[] _normals = new Vector3[1024];
-    private Vector2[] _uvs = new Vector2[1024];
-    private uint[] _colors = new uint[1024];
-    private ushort[] _indices = new ushort[3072];
+    public const int StagingVertices = 2 * DynamicMeshPool.MaxBatchedVertices;
+    public const int StagingIndices = 3 * StagingVertices;
+
+    private readonly DynamicMeshPool _pool;
+    private readonly Vector3[] _positions = new Vector3[StagingVertices];
+    private readonly Vector3[] _normals = new Vector3[StagingVertices];
+    private readonly Vector2[] _uvs = new Vector2[StagingVertices];
+    private readonly uint[] _colors = new uint[StagingVertices];
+    private readonly ushort[] _indices = new ushort[StagingIndices];
+    private int _mesh = -1;
+    private int _stagedVertices, _stagedIndices;
+
+    public MeshBatch(DynamicMeshPool pool) => _pool = pool;
 
     public BatchKey Key { get; private set; }
 
+    /// <summary>Vertices and indices in the batch, written to the GPU or still staged.</summary>
     public int VertexCount { get; private set; }
 
     public int IndexCount { get; private set; }
-
-    public ReadOnlySpan<Vector3> Positions => _positions.AsSpan(0, VertexCount);
-
-    public ReadOnlySpan<Vector3> Normals => _normals.AsSpan(0, VertexCount);
-
-    public ReadOnlySpan<Vector2> Uvs => _uvs.AsSpan(0, VertexCount);
-
-    public ReadOnlySpan<uint> Colors => _colors.AsSpan(0, VertexCount);
-
-    public ReadOnlySpan<ushort> Indices => _indices.AsSpan(0, IndexCount);
 
     public void Reset(in BatchKey key)
     {
@@ -39,22 +40,27 @@ internal sealed class MeshBatch
         Clear();
     }
 
+    /// <summary>Empties the batch; its next mesh comes from the pool, as the last one may still be drawn from.</summary>
     public void Clear()
     {
         VertexCount = 0;
         IndexCount = 0;
+        _stagedVertices = 0;
+        _stagedIndices = 0;
+        _mesh = -1;
     }
 
     public bool Fits(PlatformMesh mesh) =>
         VertexCount + mesh.VertexCount <= DynamicMeshPool.VertexCapacity && IndexCount + mesh.Indices.Length <= DynamicMeshPool.IndexCapacity;
 
-    /// <summary>Adds the mesh in world space; false when its matrix cannot place normals (zero scale).</summary>
+    /// <summary>Adds the mesh (at most <see cref="DynamicMeshPool.MaxBatchedVertices"/> vertices) in world space; false when its matrix cannot place normals (zero scale).</summary>
     public bool Append(PlatformMesh mesh, in Matrix4x4 world, PlatformMaterial material, bool flipV)
     {
         if (!Matrix4x4.Invert(world, out Matrix4x4 inverse)) return false;
+        if (_mesh < 0) _mesh = _pool.Next();
         Matrix4x4 normalMatrix = Matrix4x4.Transpose(inverse);
         int count = mesh.VertexCount;
-        Grow(VertexCount + count, IndexCount + mesh.Indices.Length);
+        if (_stagedVertices + count > StagingVertices) WriteVertices();
 
         Vector4 uvTransform = SurfaceShader.UvTransform(material.TextureScale, material.TextureOffset, flipV);
         var uvScale = new Vector2(uvTransform.X, uvTransform.Y);
@@ -65,10 +71,10 @@ internal sealed class MeshBatch
 
         ReadOnlySpan<Vector3> positions = mesh.Positions, normals = mesh.Normals;
         ReadOnlySpan<Vector2> uvs = mesh.Uvs;
-        Span<Vector3> outPositions = _positions.AsSpan(VertexCount, count);
-        Span<Vector3> outNormals = _normals.AsSpan(VertexCount, count);
-        Span<Vector2> outUvs = _uvs.AsSpan(VertexCount, count);
-        Span<uint> outColors = _colors.AsSpan(VertexCount, count);
+        Span<Vector3> outPositions = _positions.AsSpan(_stagedVertices, count);
+        Span<Vector3> outNormals = _normals.AsSpan(_stagedVertices, count);
+        Span<Vector2> outUvs = _uvs.AsSpan(_stagedVertices, count);
+        Span<uint> outColors = _colors.AsSpan(_stagedVertices, count);
         for (int i = 0; i < count; i++)
         {
             outPositions[i] = Vector3.Transform(positions[i], world);
@@ -78,28 +84,47 @@ internal sealed class MeshBatch
             outUvs[i] = uvs[i] * uvScale + uvOffset;
             outColors[i] = colors is null ? flat : Pack(colors[i] * tint);
         }
+        _stagedVertices += count;
 
         int[] indices = mesh.Indices;
-        Span<ushort> outIndices = _indices.AsSpan(IndexCount, indices.Length);
         int baseVertex = VertexCount;
-        for (int i = 0; i < indices.Length; i++) outIndices[i] = (ushort)(baseVertex + indices[i]);
+        int done = 0;
+        while (done < indices.Length)
+        {
+            if (_stagedIndices == StagingIndices) WriteIndices();
+            int take = Math.Min(indices.Length - done, StagingIndices - _stagedIndices);
+            Span<ushort> outIndices = _indices.AsSpan(_stagedIndices, take);
+            for (int i = 0; i < take; i++) outIndices[i] = (ushort)(baseVertex + indices[done + i]);
+            _stagedIndices += take;
+            IndexCount += take;
+            done += take;
+        }
 
         VertexCount += count;
-        IndexCount += indices.Length;
         return true;
     }
 
-    private void Grow(int vertices, int indices)
+    /// <summary>Writes what is still staged and returns the GPU mesh holding the whole batch, ready for DrawMesh.</summary>
+    public Raylib_cs.Mesh Finish()
     {
-        if (vertices > _positions.Length)
-        {
-            int size = Math.Max(vertices, _positions.Length * 2);
-            Array.Resize(ref _positions, size);
-            Array.Resize(ref _normals, size);
-            Array.Resize(ref _uvs, size);
-            Array.Resize(ref _colors, size);
-        }
-        if (indices > _indices.Length) Array.Resize(ref _indices, Math.Max(indices, _indices.Length * 2));
+        WriteVertices();
+        WriteIndices();
+        return _pool.Sized(_mesh, VertexCount, IndexCount);
+    }
+
+    private void WriteVertices()
+    {
+        if (_stagedVertices == 0) return;
+        _pool.WriteVertices(_mesh, VertexCount - _stagedVertices, _positions.AsSpan(0, _stagedVertices), _normals.AsSpan(0, _stagedVertices),
+            _uvs.AsSpan(0, _stagedVertices), _colors.AsSpan(0, _stagedVertices));
+        _stagedVertices = 0;
+    }
+
+    private void WriteIndices()
+    {
+        if (_stagedIndices == 0) return;
+        _pool.WriteIndices(_mesh, IndexCount - _stagedIndices, _indices.AsSpan(0, _stagedIndices));
+        _stagedIndices = 0;
     }
 
     private static uint Pack(ShiftRacer.Platform.Mathematics.Color c) =>

@@ -31,8 +31,8 @@ internal sealed unsafe class WorldPass : IDisposable
 
     private float[] _opaqueKeys = new float[256];
     private int[] _opaqueOrder = new int[256];
-    private float[] _blendedKeys = new float[64];
-    private int[] _blendedOrder = new int[64];
+    private float[] _blendedKeys = new float[256];
+    private int[] _blendedOrder = new int[256];
     private float[] _particleKeys = new float[256];
     private int[] _particleOrder = new int[256];
 
@@ -70,7 +70,7 @@ internal sealed unsafe class WorldPass : IDisposable
         DrawCalls = 0;
 
         int opaque = 0, blended = 0;
-        Classify(list.Items.AsSpan(), camera, viewProjection, ref opaque, ref blended);
+        Classify(list.Items.AsSpan(), list.Items.Capacity, camera, viewProjection, ref opaque, ref blended);
         Array.Sort(_opaqueKeys, _opaqueOrder, 0, opaque);
         Array.Sort(_blendedKeys, _blendedOrder, 0, blended);
 
@@ -101,7 +101,7 @@ internal sealed unsafe class WorldPass : IDisposable
         culling = true;
         for (int i = 0; i < blended; i++) DrawItem(items[_blendedOrder[i]], frameNumber, ref culling, ref blend);
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
-        DrawParticles(list.Particles.AsSpan(), camera, terms, frameNumber);
+        DrawParticles(list.Particles.AsSpan(), list.Particles.Capacity, camera, terms, frameNumber);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
@@ -148,7 +148,7 @@ internal sealed unsafe class WorldPass : IDisposable
         }
         if (batch is null)
         {
-            if (_openBatches == _batches.Count) _batches.Add(new MeshBatch());
+            if (_openBatches == _batches.Count) _batches.Add(new MeshBatch(_batchMeshes));
             batch = _batches[_openBatches++];
             batch.Reset(key);
         }
@@ -171,7 +171,7 @@ internal sealed unsafe class WorldPass : IDisposable
         _material.Shader = shader.Shader;
         _material.Maps[0].Color = Raylib_cs.Color.White;
         _material.Maps[0].Texture = key.Texture is null ? _white : _textures.Get(key.Texture, frameNumber).Texture;
-        RL.DrawMesh(_batchMeshes.Upload(batch), _material, Matrix4x4.Identity);
+        RL.DrawMesh(batch.Finish(), _material, Matrix4x4.Identity);
         DrawCalls++;
         batch.Clear();
     }
@@ -184,13 +184,18 @@ internal sealed unsafe class WorldPass : IDisposable
         else Rlgl.DisableBackfaceCulling();
     }
 
-    private void Classify(ReadOnlySpan<DrawItem> items, in CameraView camera, in Matrix4x4 viewProjection, ref int opaque, ref int blended)
+    private void Classify(ReadOnlySpan<DrawItem> items, int capacity, in CameraView camera, in Matrix4x4 viewProjection, ref int opaque, ref int blended)
     {
-        if (_opaqueKeys.Length < items.Length)
+        // sized like the list's own storage, so they grow only when the list did
+        if (_opaqueKeys.Length < capacity)
         {
-            int size = Math.Max(items.Length, _opaqueKeys.Length * 2);
-            _opaqueKeys = new float[size];
-            _opaqueOrder = new int[size];
+            _opaqueKeys = new float[capacity];
+            _opaqueOrder = new int[capacity];
+        }
+        if (_blendedKeys.Length < capacity)
+        {
+            _blendedKeys = new float[capacity];
+            _blendedOrder = new int[capacity];
         }
         Frustum frustum = Frustum.FromViewProjection(viewProjection);
         Vector3 forward = camera.Forward;
@@ -213,11 +218,6 @@ internal sealed unsafe class WorldPass : IDisposable
             }
             else
             {
-                if (blended == _blendedKeys.Length)
-                {
-                    Array.Resize(ref _blendedKeys, blended * 2);
-                    Array.Resize(ref _blendedOrder, blended * 2);
-                }
                 _blendedKeys[blended] = -depth;
                 _blendedOrder[blended++] = i;
             }
@@ -276,14 +276,13 @@ internal sealed unsafe class WorldPass : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void DrawParticles(ReadOnlySpan<BillboardParticle> particles, in CameraView camera, in LightingTerms terms, long frameNumber)
+    private void DrawParticles(ReadOnlySpan<BillboardParticle> particles, int capacity, in CameraView camera, in LightingTerms terms, long frameNumber)
     {
         if (particles.Length == 0) return;
-        if (_particleKeys.Length < particles.Length)
+        if (_particleKeys.Length < capacity)
         {
-            int size = Math.Max(particles.Length, _particleKeys.Length * 2);
-            _particleKeys = new float[size];
-            _particleOrder = new int[size];
+            _particleKeys = new float[capacity];
+            _particleOrder = new int[capacity];
         }
         Vector3 forward = camera.Forward, right = camera.Right, up = camera.Up;
         for (int i = 0; i < particles.Length; i++)
