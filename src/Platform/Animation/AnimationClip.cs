@@ -11,6 +11,8 @@ public sealed class AnimationClip : Motion
 {
     private readonly List<AnimationTrack> _tracks = new();
     private float _length;
+    private bool _isLooping;
+    private Vector3Curve? _rootDisplacement;
 
     public AnimationClip(string name, float length = 1f, bool isLooping = false) : base(name)
     {
@@ -26,10 +28,22 @@ public sealed class AnimationClip : Motion
     public float Length
     {
         get => _length;
-        set => _length = value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A clip must last some time.");
+        set
+        {
+            _length = value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A clip must last some time.");
+            MarkEdited();
+        }
     }
 
-    public bool IsLooping { get; set; }
+    public bool IsLooping
+    {
+        get => _isLooping;
+        set
+        {
+            _isLooping = value;
+            MarkEdited();
+        }
+    }
 
     /// <summary>
     /// Called with the pose to write and the normalised time of the cycle (0..1). It must not capture
@@ -45,7 +59,15 @@ public sealed class AnimationClip : Motion
     /// over clip seconds. Only the change matters: a looping clip keeps adding its per-cycle displacement.
     /// Used when the animator's <see cref="Animator.ApplyRootMotion"/> is on.
     /// </summary>
-    public Vector3Curve? RootDisplacement { get; set; }
+    public Vector3Curve? RootDisplacement
+    {
+        get => _rootDisplacement;
+        set
+        {
+            _rootDisplacement = value;
+            MarkEdited();
+        }
+    }
 
     public AnimationTrack AddTrack(AnimationTrack track)
     {
@@ -61,6 +83,8 @@ public sealed class AnimationClip : Motion
     internal override float GetLength(AnimatorPlayback playback) => _length;
 
     internal override bool Loops => IsLooping;
+
+    internal override bool MovesRoot => _rootDisplacement != null;
 
     private float CycleTime(float normalizedTime) =>
         IsLooping ? normalizedTime - MathF.Floor(normalizedTime) : Math.Clamp(normalizedTime, 0f, 1f);

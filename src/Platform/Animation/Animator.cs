@@ -19,6 +19,15 @@ public sealed class Animator : Behaviour
     private Node?[] _bones = new Node?[HumanBoneCount];
     private AnimatorPlayback? _playback;
     private AnimationSystem? _system;
+    // Asleep: the updates only advance the layers' times (see TrySleep), so they are counted instead of
+    // run, and replayed one by one when something looks at the times or could change what happens.
+    private bool _asleep;
+    private int _slept;
+    private float _sleepDelta;
+    private float _sleepSpeed;
+    private bool _sleepRootMotion;
+    // A parameter changed since the last update: the machine may move, so there is no point trying to sleep.
+    private bool _stirred;
 
     /// <summary>Changing it restarts playback with the new controller's defaults.</summary>
     public AnimatorController? Controller
@@ -29,6 +38,8 @@ public sealed class Animator : Behaviour
             if (_controller == value) return;
             _controller = value;
             _playback = null;
+            _asleep = false;
+            _slept = 0;
         }
     }
 
@@ -56,25 +67,25 @@ public sealed class Animator : Behaviour
 
     public bool HasParameter(int id) => Playback()?.Has(id) ?? false;
 
-    public void SetTrigger(int id) => Playback()?.SetFlag(id, AnimatorParameterType.Trigger, true);
+    public void SetTrigger(int id) => Changed(Playback()?.SetFlag(id, AnimatorParameterType.Trigger, true));
     public void SetTrigger(string name) => SetTrigger(StringToHash(name));
-    public void ResetTrigger(int id) => Playback()?.SetFlag(id, AnimatorParameterType.Trigger, false);
+    public void ResetTrigger(int id) => Changed(Playback()?.SetFlag(id, AnimatorParameterType.Trigger, false));
     public void ResetTrigger(string name) => ResetTrigger(StringToHash(name));
 
     /// <summary>Whether the trigger is set and not yet used up by a transition.</summary>
     public bool IsTriggerSet(int id) => Playback()?.GetFlag(id, AnimatorParameterType.Trigger) ?? false;
 
-    public void SetBool(int id, bool value) => Playback()?.SetFlag(id, AnimatorParameterType.Bool, value);
+    public void SetBool(int id, bool value) => Changed(Playback()?.SetFlag(id, AnimatorParameterType.Bool, value));
     public void SetBool(string name, bool value) => SetBool(StringToHash(name), value);
     public bool GetBool(int id) => Playback()?.GetFlag(id, AnimatorParameterType.Bool) ?? false;
     public bool GetBool(string name) => GetBool(StringToHash(name));
 
-    public void SetFloat(int id, float value) => Playback()?.SetFloat(id, value);
+    public void SetFloat(int id, float value) => Changed(Playback()?.SetFloat(id, value));
     public void SetFloat(string name, float value) => SetFloat(StringToHash(name), value);
     public float GetFloat(int id) => Playback()?.GetFloat(id) ?? 0f;
     public float GetFloat(string name) => GetFloat(StringToHash(name));
 
-    public void SetInteger(int id, int value) => Playback()?.SetInteger(id, value);
+    public void SetInteger(int id, int value) => Changed(Playback()?.SetInteger(id, value));
     public void SetInteger(string name, int value) => SetInteger(StringToHash(name), value);
     public int GetInteger(int id) => Playback()?.GetInteger(id) ?? 0;
     public int GetInteger(string name) => GetInteger(StringToHash(name));
@@ -87,7 +98,13 @@ public sealed class Animator : Behaviour
 
     public int LayerCount => _controller?.Layers.Count ?? 0;
 
-    public AnimatorStateInfo GetCurrentStateInfo(int layer = 0) => Playback() is { } p ? p.Layer(layer).StateInfo(p) : default;
+    public AnimatorStateInfo GetCurrentStateInfo(int layer = 0)
+    {
+        var p = Playback();
+        if (p == null) return default;
+        CatchUp(p);
+        return p.Layer(layer).StateInfo(p);
+    }
 
     /// <summary>The current state's <see cref="AnimatorState.NameHash"/> (0: none), without working out its length and time.</summary>
     public int GetCurrentStateNameHash(int layer = 0) => Playback() is { } p ? p.Layer(layer).StateNameHash : 0;
@@ -98,6 +115,7 @@ public sealed class Animator : Behaviour
     public void Play(string stateName, int layer = 0, float normalizedTime = 0f)
     {
         var p = Playback() ?? throw new InvalidOperationException($"Animator on '{Name}' has no controller.");
+        Wake(p);
         p.Layer(layer).Play(FindState(p, stateName, layer), normalizedTime);
     }
 
@@ -105,6 +123,7 @@ public sealed class Animator : Behaviour
     public void CrossFade(string stateName, float duration, int layer = 0, float normalizedTime = 0f)
     {
         var p = Playback() ?? throw new InvalidOperationException($"Animator on '{Name}' has no controller.");
+        Wake(p);
         p.Layer(layer).CrossFade(FindState(p, stateName, layer), duration, normalizedTime);
     }
 
@@ -115,10 +134,54 @@ public sealed class Animator : Behaviour
     /// <summary>One animation step: state machines, crossfades, the pose written (if asked), root motion applied.</summary>
     internal void Evaluate(float deltaTime, bool pose = true)
     {
+        if (_asleep)
+        {
+            var sleeping = _playback!;
+            if (!pose && deltaTime == _sleepDelta && Speed == _sleepSpeed && ApplyRootMotion == _sleepRootMotion && sleeping.SleepHolds())
+            {
+                _slept++;
+                return;
+            }
+            Wake(sleeping);
+        }
         var playback = Playback();
         if (playback == null) return;
-        var root = playback.Evaluate(deltaTime * Speed, pose);
+        float dt = deltaTime * Speed;
+        var root = playback.Evaluate(dt, pose);
         if (ApplyRootMotion && root != Vector3.Zero) Node.Position += Node.TransformDirection(root);
+        // Poses are the one thing a sleeping animator could not catch up, so only a run without them sleeps.
+        if (!pose && !_stirred && playback.TrySleep(dt, ApplyRootMotion))
+        {
+            _asleep = true;
+            _sleepDelta = deltaTime;
+            _sleepSpeed = Speed;
+            _sleepRootMotion = ApplyRootMotion;
+        }
+        _stirred = false;
+    }
+
+    /// <summary>Whether updates are being counted instead of run (see <see cref="Evaluate"/>).</summary>
+    internal bool IsAsleep => _asleep;
+
+    private void Changed(bool? changed)
+    {
+        if (changed != true) return;
+        _stirred = true;
+        if (_asleep) Wake(_playback!);
+    }
+
+    private void CatchUp(AnimatorPlayback playback)
+    {
+        if (_slept == 0) return;
+        playback.Replay(_slept);
+        _slept = 0;
+    }
+
+    private void Wake(AnimatorPlayback playback)
+    {
+        if (!_asleep) return;
+        CatchUp(playback);
+        _asleep = false;
     }
 
     private AnimatorPlayback? Playback()
@@ -131,6 +194,9 @@ public sealed class Animator : Behaviour
 
     private AnimatorPlayback? Rebuild()
     {
+        // What a sleep was worked out for is gone with the old playback.
+        _asleep = false;
+        _slept = 0;
         if (_controller == null) return null;
         _playback = new AnimatorPlayback(this, _controller);
         return _playback;
@@ -154,5 +220,8 @@ public sealed class Animator : Behaviour
         // A copy starts its own playback; the copier re-points the bone map into the copied tree.
         _playback = null;
         _system = null;
+        _asleep = false;
+        _slept = 0;
+        _stirred = false;
     }
 }

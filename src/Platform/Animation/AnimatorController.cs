@@ -27,6 +27,11 @@ public sealed class AnimatorController : ISharedAsset
     /// <summary>Bumped when parameters or layers change, so playing animators rebuild.</summary>
     internal int Version { get; private set; }
 
+    /// <summary>Bumped when a state, transition or condition changes, so sleeping animators wake.</summary>
+    internal int Edits { get; private set; }
+
+    internal void MarkEdited() => Edits++;
+
     public AnimatorParameter AddParameter(string name, AnimatorParameterType type, float defaultFloat = 0f, int defaultInt = 0, bool defaultBool = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);

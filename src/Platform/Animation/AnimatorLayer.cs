@@ -44,6 +44,7 @@ public sealed class AnimatorLayer
         if (destination.Layer != this) throw new ArgumentException("A transition cannot leave its layer.", nameof(destination));
         var transition = new AnimatorStateTransition(_controller, destination, duration);
         _anyState.Add(transition);
+        _controller.MarkEdited();
         return transition;
     }
 

@@ -14,6 +14,11 @@ internal sealed class AnimatorPlayback
     private readonly LayerPlayback[] _layers;
     private readonly List<AnimationPose> _scratch = new();
     private readonly AnimationPose _combined;
+    // While asleep: per layer, the state's motion, its edit count and the time one update adds.
+    private readonly Motion?[] _sleepMotions;
+    private readonly int[] _sleepMotionEdits;
+    private readonly float[] _sleepSteps;
+    private int _sleepEdits;
 
     public AnimatorPlayback(Animator animator, AnimatorController controller)
     {
@@ -33,6 +38,9 @@ internal sealed class AnimatorPlayback
         _layers = new LayerPlayback[layers.Count];
         for (int i = 0; i < layers.Count; i++) _layers[i] = new LayerPlayback(layers[i], Binding);
         _combined = new AnimationPose(Binding);
+        _sleepMotions = new Motion?[layers.Count];
+        _sleepMotionEdits = new int[layers.Count];
+        _sleepSteps = new float[layers.Count];
         // The blends' scratch poses up front, so that a blend tree first played mid-race allocates nothing.
         int levels = 0;
         for (int i = 0; i < layers.Count; i++)
@@ -72,10 +80,13 @@ internal sealed class AnimatorPlayback
 
     public bool Has(int id) => Controller.IndexOf(id) >= 0;
 
-    public void SetFlag(int id, AnimatorParameterType type, bool value)
+    /// <summary>The setters answer whether the value changed.</summary>
+    public bool SetFlag(int id, AnimatorParameterType type, bool value)
     {
         int i = IndexOf(id, type);
-        if (i >= 0) _values[i].Flag = value;
+        if (i < 0 || _values[i].Flag == value) return false;
+        _values[i].Flag = value;
+        return true;
     }
 
     public bool GetFlag(int id, AnimatorParameterType type)
@@ -84,10 +95,13 @@ internal sealed class AnimatorPlayback
         return i >= 0 && _values[i].Flag;
     }
 
-    public void SetFloat(int id, float value)
+    public bool SetFloat(int id, float value)
     {
         int i = IndexOf(id, AnimatorParameterType.Float);
-        if (i >= 0) _values[i].Float = value;
+        // Bitwise, so that NaN over NaN counts as no change and -0 over 0 as one.
+        if (i < 0 || BitConverter.SingleToInt32Bits(_values[i].Float) == BitConverter.SingleToInt32Bits(value)) return false;
+        _values[i].Float = value;
+        return true;
     }
 
     public float GetFloat(int id)
@@ -96,10 +110,12 @@ internal sealed class AnimatorPlayback
         return i >= 0 ? _values[i].Float : 0f;
     }
 
-    public void SetInteger(int id, int value)
+    public bool SetInteger(int id, int value)
     {
         int i = IndexOf(id, AnimatorParameterType.Int);
-        if (i >= 0) _values[i].Int = value;
+        if (i < 0 || _values[i].Int == value) return false;
+        _values[i].Int = value;
+        return true;
     }
 
     public int GetInteger(int id)
@@ -152,6 +168,47 @@ internal sealed class AnimatorPlayback
 
     /// <summary>Index of the float parameter with this id, or −1.</summary>
     public int FloatIndex(int id) => IndexOf(id, AnimatorParameterType.Float);
+
+    /// <summary>
+    /// Whether the updates to come, at <paramref name="dt"/> each, would only advance the layers' times
+    /// until something changes; if so, notes each layer's step for <see cref="Replay"/>.
+    /// </summary>
+    public bool TrySleep(float dt, bool needsRoot)
+    {
+        var layers = _layers;
+        for (int i = 0; i < layers.Length; i++)
+        {
+            // Only the base layer's root motion is used.
+            if (!layers[i].CanSleep(this, needsRoot && i == 0)) return false;
+        }
+        for (int i = 0; i < layers.Length; i++)
+        {
+            var (motion, step) = layers[i].QuietStep(this, dt);
+            _sleepMotions[i] = motion;
+            _sleepMotionEdits[i] = motion?.Edits ?? 0;
+            _sleepSteps[i] = step;
+        }
+        _sleepEdits = Controller.Edits;
+        return true;
+    }
+
+    /// <summary>Whether nothing the sleep was worked out from has been edited since.</summary>
+    public bool SleepHolds()
+    {
+        if (Version != Controller.Version || _sleepEdits != Controller.Edits) return false;
+        var motions = _sleepMotions;
+        for (int i = 0; i < motions.Length; i++)
+        {
+            if (motions[i] is { } m && m.Edits != _sleepMotionEdits[i]) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Catches every layer up by <paramref name="updates"/> slept updates.</summary>
+    public void Replay(int updates)
+    {
+        for (int i = 0; i < _layers.Length; i++) _layers[i].Replay(_sleepSteps[i], updates);
+    }
 
     /// <summary>
     /// Runs every layer, writes the combined pose into the nodes (unless <paramref name="pose"/> is off) and

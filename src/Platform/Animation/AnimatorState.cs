@@ -5,6 +5,8 @@ public sealed class AnimatorState
 {
     private readonly List<AnimatorStateTransition> _transitions = new();
     private readonly AnimatorController _controller;
+    private Motion? _motion;
+    private float _speed = 1f;
 
     internal AnimatorState(AnimatorController controller, AnimatorLayer layer, string name, Motion? motion)
     {
@@ -20,10 +22,26 @@ public sealed class AnimatorState
     public int NameHash { get; }
 
     /// <summary>A clip or a blend tree; a state without one poses nothing and lasts one second.</summary>
-    public Motion? Motion { get; set; }
+    public Motion? Motion
+    {
+        get => _motion;
+        set
+        {
+            _motion = value;
+            _controller.MarkEdited();
+        }
+    }
 
     /// <summary>Playback rate of this state, multiplied with the animator's speed.</summary>
-    public float Speed { get; set; } = 1f;
+    public float Speed
+    {
+        get => _speed;
+        set
+        {
+            _speed = value;
+            _controller.MarkEdited();
+        }
+    }
 
     /// <summary>Tested in order; the first that passes fires.</summary>
     public IReadOnlyList<AnimatorStateTransition> Transitions => _transitions;
@@ -36,6 +54,7 @@ public sealed class AnimatorState
         if (destination.Layer != Layer) throw new ArgumentException("A transition cannot leave its layer.", nameof(destination));
         var transition = new AnimatorStateTransition(_controller, destination, duration);
         _transitions.Add(transition);
+        _controller.MarkEdited();
         return transition;
     }
 

@@ -13,6 +13,9 @@ public sealed class AnimatorStateTransition
     private readonly AnimatorController _controller;
     private float _duration;
     private float _exitTime = 1f;
+    private bool _hasExitTime;
+    private float _offset;
+    private bool _canTransitionToSelf = true;
 
     internal AnimatorStateTransition(AnimatorController controller, AnimatorState destination, float duration)
     {
@@ -35,10 +38,22 @@ public sealed class AnimatorStateTransition
     public float Duration
     {
         get => _duration;
-        set => _duration = value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A blend cannot last a negative time.");
+        set
+        {
+            _duration = value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A blend cannot last a negative time.");
+            _controller.MarkEdited();
+        }
     }
 
-    public bool HasExitTime { get; set; }
+    public bool HasExitTime
+    {
+        get => _hasExitTime;
+        set
+        {
+            _hasExitTime = value;
+            _controller.MarkEdited();
+        }
+    }
 
     /// <summary>
     /// Normalised time of the source state at which the transition may fire. Below 1 on a looping state
@@ -47,14 +62,34 @@ public sealed class AnimatorStateTransition
     public float ExitTime
     {
         get => _exitTime;
-        set => _exitTime = value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Exit time is a normalised time, not below 0.");
+        set
+        {
+            _exitTime = value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Exit time is a normalised time, not below 0.");
+            _controller.MarkEdited();
+        }
     }
 
     /// <summary>Normalised time the destination starts at.</summary>
-    public float Offset { get; set; }
+    public float Offset
+    {
+        get => _offset;
+        set
+        {
+            _offset = value;
+            _controller.MarkEdited();
+        }
+    }
 
     /// <summary>For Any State transitions: whether it may restart the state that is already playing.</summary>
-    public bool CanTransitionToSelf { get; set; } = true;
+    public bool CanTransitionToSelf
+    {
+        get => _canTransitionToSelf;
+        set
+        {
+            _canTransitionToSelf = value;
+            _controller.MarkEdited();
+        }
+    }
 
     /// <summary>Adds a test of a controller parameter; the mode must suit the parameter's type.</summary>
     public AnimatorStateTransition AddCondition(AnimatorConditionMode mode, float threshold, string parameter) =>
@@ -81,6 +116,7 @@ public sealed class AnimatorStateTransition
         Array.Resize(ref _tests, _tests.Length + 1);
         _tests[^1] = test;
         ConsumesTriggers |= test.ConsumesTrigger;
+        _controller.MarkEdited();
         return this;
     }
 

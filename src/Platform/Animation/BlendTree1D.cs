@@ -36,6 +36,8 @@ public sealed class BlendTree1D : Motion
         int index = _children.Count;
         while (index > 0 && _children[index - 1].Threshold > threshold) index--;
         _children.Insert(index, new BlendTreeChild(motion, threshold));
+        Hold(motion, this);
+        MarkEdited();
         return this;
     }
 
@@ -46,6 +48,18 @@ public sealed class BlendTree1D : Motion
             for (int i = 0; i < _children.Count; i++)
             {
                 if (_children[i].Motion.Loops) return true;
+            }
+            return false;
+        }
+    }
+
+    internal override bool MovesRoot
+    {
+        get
+        {
+            for (int i = 0; i < _children.Count; i++)
+            {
+                if (_children[i].Motion.MovesRoot) return true;
             }
             return false;
         }

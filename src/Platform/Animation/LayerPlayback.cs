@@ -145,6 +145,47 @@ internal sealed class LayerPlayback
         return root;
     }
 
+    /// <summary>
+    /// Whether, until a parameter or the controller changes, this layer's updates would only advance its
+    /// time: no blend runs and no transition can fire (any whose conditions hold, with or without exit
+    /// time, keeps it awake). With <paramref name="needsRoot"/>, the state's motion must not move the root.
+    /// </summary>
+    public bool CanSleep(AnimatorPlayback playback, bool needsRoot)
+    {
+        var current = _current;
+        if (current == null || _inTransition) return false;
+        if (needsRoot && current.Motion is { MovesRoot: true }) return false;
+        var any = _layer.AnyStateList;
+        for (int i = 0; i < any.Count; i++)
+        {
+            var t = any[i];
+            if (t.Destination == current && !t.CanTransitionToSelf) continue;
+            if (playback.AllHold(t.Tests)) return false;
+        }
+        var own = current.TransitionList;
+        for (int i = 0; i < own.Count; i++)
+        {
+            if (playback.AllHold(own[i].Tests)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>The current state and what one quiet update of <paramref name="dt"/> adds to its time, as <see cref="Update"/> works it out.</summary>
+    public (Motion? Motion, float Step) QuietStep(AnimatorPlayback playback, float dt)
+    {
+        var current = _current!;
+        float length = LengthOf(playback, current);
+        return (current.Motion, dt * current.Speed / length);
+    }
+
+    /// <summary>Catches up <paramref name="updates"/> quiet updates, adding the same float step one at a time as they would have.</summary>
+    public void Replay(float step, int updates)
+    {
+        float time = _time;
+        for (int i = 0; i < updates; i++) time += step;
+        _time = time;
+    }
+
     private void EndBlend()
     {
         _inTransition = false;
