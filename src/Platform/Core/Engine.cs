@@ -78,6 +78,11 @@ public sealed class Engine
         return false;
     }
 
+    internal void LayerChanged(GameObject obj)
+    {
+        for (int i = 0; i < _systems.Count; i++) _systems[i].OnLayerChanged(obj);
+    }
+
     /// <summary>When true, an exception thrown by a hook or a routine propagates (tests); otherwise it is logged.</summary>
     public bool RethrowExceptions { get; set; }
 

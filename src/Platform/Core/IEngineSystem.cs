@@ -21,4 +21,7 @@ public interface IEngineSystem
     void AfterLateUpdate(float deltaTime) { }
 
     void Draw() { }
+
+    /// <summary>The object's <see cref="GameObject.Layer"/> changed (physics re-reads its colliders' layers).</summary>
+    void OnLayerChanged(GameObject obj) { }
 }

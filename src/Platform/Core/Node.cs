@@ -19,6 +19,7 @@ public sealed class Node
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
     private int _poseVersion;
+    private PoseWatcher? _watchers;
 
     internal Node(GameObject owner) => GameObject = owner;
 
@@ -42,6 +43,31 @@ public sealed class Node
     /// moved, or the node was re-parented): a reader that keeps the version it saw can skip unchanged nodes.
     /// </summary>
     internal int PoseVersion => _poseVersion;
+
+    /// <summary>Has <paramref name="watcher"/> told each time <see cref="PoseVersion"/> changes.</summary>
+    internal void AddWatcher(PoseWatcher watcher)
+    {
+        watcher.NextOnNode = _watchers;
+        _watchers = watcher;
+    }
+
+    internal void RemoveWatcher(PoseWatcher watcher)
+    {
+        if (_watchers == watcher)
+        {
+            _watchers = watcher.NextOnNode;
+        }
+        else
+        {
+            for (var w = _watchers; w != null; w = w.NextOnNode)
+            {
+                if (w.NextOnNode != watcher) continue;
+                w.NextOnNode = watcher.NextOnNode;
+                break;
+            }
+        }
+        watcher.NextOnNode = null;
+    }
 
     public int SiblingIndex => Parent?._children.IndexOf(this) ?? RootIndex();
 
@@ -295,6 +321,7 @@ public sealed class Node
         if (_dirty) return;
         _dirty = true;
         _poseVersion++;
+        for (var w = _watchers; w != null; w = w.NextOnNode) w.PoseChanged();
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 

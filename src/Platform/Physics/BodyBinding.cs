@@ -6,12 +6,16 @@ namespace ShiftRacer.Platform.Physics;
 /// <summary>
 /// A body of the space and the node it follows: a rigid body's node, or the node of a collider that has no
 /// rigid body above it (a static body of its own). Remembers the pose last exchanged with the node so that
-/// only poses that code changed are pushed into the simulation.
+/// only poses that code changed are pushed into the simulation; while the physics system tracks it, it
+/// watches its node and puts itself on the system's list of moved bindings when the node's pose changes.
 /// </summary>
-internal sealed class BodyBinding
+internal sealed class BodyBinding : PoseWatcher
 {
-    public BodyBinding(PhysicsBody body, Node node, Rigidbody? rigidbody)
+    private readonly List<BodyBinding> _moved;
+
+    public BodyBinding(PhysicsBody body, Node node, Rigidbody? rigidbody, List<BodyBinding> moved)
     {
+        _moved = moved;
         Body = body;
         Node = node;
         Rigidbody = rigidbody;
@@ -30,4 +34,20 @@ internal sealed class BodyBinding
 
     /// <summary>The node's <see cref="Node.PoseVersion"/> when the pose was last exchanged.</summary>
     public int PoseVersion { get; set; }
+
+    /// <summary>Rank of its entry into the physics system: moved bindings are pushed in this order.</summary>
+    public long Sequence { get; set; }
+
+    /// <summary>True while it is on the moved list.</summary>
+    public bool Queued { get; set; }
+
+    /// <summary>True once the physics system let go of it (it may still be on the moved list).</summary>
+    public bool Released { get; set; }
+
+    public override void PoseChanged()
+    {
+        if (Queued) return;
+        Queued = true;
+        _moved.Add(this);
+    }
 }

@@ -31,7 +31,10 @@ public sealed class PhysicsSystem : IEngineSystem
     // A dynamic body that code moved into geometry is pushed back out at up to this speed (metres per second).
     private const float MaxDepenetrationSpeed = 10f;
 
-    private readonly List<BodyBinding> _bindings = new();
+    // Pushes go in the order the bindings entered (Jitter2's results depend on it): by Sequence.
+    private static readonly Comparison<BodyBinding> BySequence = static (a, b) => a.Sequence.CompareTo(b.Sequence);
+
+    private readonly List<BodyBinding> _moved = new(64);
     private readonly List<BodyBinding> _rigidbodies = new();
     private readonly List<BodyBinding> _driven = new(16);
     private readonly List<BodyBinding> _fresh = new();
@@ -42,6 +45,8 @@ public sealed class PhysicsSystem : IEngineSystem
     private readonly List<Component> _listeners = new(16);
     private Engine? _engine;
     private bool _dirty;
+    private bool _layersChanged;
+    private long _nextSequence;
 
     internal PhysicsSpace Space { get; } = new();
 
@@ -53,6 +58,16 @@ public sealed class PhysicsSystem : IEngineSystem
     }
 
     public void OnAttach(Engine engine) => _engine = engine;
+
+    /// <summary>Shapes take the new layer at the next step, as the pose changes do.</summary>
+    public void OnLayerChanged(GameObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider { Shape: not null }) _layersChanged = true;
+        }
+    }
 
     /// <summary>Makes layers <paramref name="a"/> and <paramref name="b"/> pass through each other (or collide again).</summary>
     public void IgnoreLayerCollision(int a, int b, bool ignore = true) => Space.SetLayersIgnored(a, b, ignore);
@@ -144,7 +159,7 @@ public sealed class PhysicsSystem : IEngineSystem
             Register(collider);
         }
         binding.Colliders.Clear();
-        _bindings.Remove(binding);
+        Release(binding);
         _rigidbodies.Remove(binding);
         _driven.Remove(binding);
         Space.RemoveBody(binding.Body);
@@ -194,9 +209,9 @@ public sealed class PhysicsSystem : IEngineSystem
         var node = rigidbody.Node;
         var body = Space.CreateBody(BodyMotion.Dynamic, node.Position, node.Rotation);
         rigidbody.Configure(body);
-        var binding = new BodyBinding(body, node, rigidbody);
+        var binding = new BodyBinding(body, node, rigidbody, _moved);
         rigidbody.Binding = binding;
-        _bindings.Add(binding);
+        Track(binding);
         _rigidbodies.Add(binding);
         _fresh.Add(binding);
         // Colliders already in below it (static, or on an outer body) move onto it.
@@ -239,7 +254,7 @@ public sealed class PhysicsSystem : IEngineSystem
             var node = collider.Node;
             var body = Space.CreateBody(BodyMotion.Static, node.Position, node.Rotation);
             body.Friction = collider.Friction;
-            binding = new BodyBinding(body, node, null);
+            binding = new BodyBinding(body, node, null, _moved);
         }
         var shape = collider.CreateShape(binding.Body, ShapePlacement.Of(collider.Node, binding.Node));
         if (shape == null)
@@ -251,7 +266,7 @@ public sealed class PhysicsSystem : IEngineSystem
         shape.Layer = collider.GameObject.Layer;
         shape.IsTrigger = collider.IsTrigger;
         shape.Enabled = binding.Rigidbody?.DetectCollisions ?? true;
-        if (own) _bindings.Add(binding);
+        if (own) Track(binding);
         binding.Colliders.Add(collider);
         collider.Shape = shape;
         collider.Binding = binding;
@@ -270,7 +285,7 @@ public sealed class PhysicsSystem : IEngineSystem
         binding.Colliders.Remove(collider);
         if (collider.OwnsBody)
         {
-            _bindings.Remove(binding);
+            Release(binding);
             _driven.Remove(binding);
             Space.RemoveBody(binding.Body);
         }
@@ -279,6 +294,18 @@ public sealed class PhysicsSystem : IEngineSystem
             binding.Body.RemoveShape(shape);
         }
         collider.OwnsBody = false;
+    }
+
+    private void Track(BodyBinding binding)
+    {
+        binding.Sequence = _nextSequence++;
+        binding.Node.AddWatcher(binding);
+    }
+
+    private static void Release(BodyBinding binding)
+    {
+        binding.Released = true;
+        binding.Node.RemoveWatcher(binding);
     }
 
     private void PlaceJoint(ConfigurableJoint joint)
@@ -304,13 +331,16 @@ public sealed class PhysicsSystem : IEngineSystem
     // pushed back out of the geometry it was put into (as the usual engines do within a step). A
     // kinematic one (static geometry that moves turns kinematic) is driven there by a velocity for this
     // step, so that it pushes what it meets instead of sinking into it; a jump too long for that teleports.
+    // Only bindings whose node's pose may have changed are on the moved list; most are still geometry.
     private void Push(float step)
     {
-        foreach (var binding in _bindings)
+        if (_moved.Count > 1 && !InSequence(_moved)) _moved.Sort(BySequence);
+        for (int i = 0; i < _moved.Count; i++)
         {
+            var binding = _moved[i];
+            binding.Queued = false;
             var node = binding.Node;
-            // Most bindings are still geometry: skip them without computing their world pose.
-            if (node.PoseVersion == binding.PoseVersion) continue;
+            if (binding.Released || node.PoseVersion == binding.PoseVersion) continue;
             var position = node.Position;
             var rotation = node.Rotation;
             binding.PoseVersion = node.PoseVersion;
@@ -330,11 +360,23 @@ public sealed class PhysicsSystem : IEngineSystem
             binding.LastPosition = position;
             binding.LastRotation = rotation;
         }
+        _moved.Clear();
+        if (!_layersChanged) return;
+        _layersChanged = false;
         foreach (var collider in _colliders)
         {
             int layer = collider.GameObject.Layer;
             if (collider.Shape!.Layer != layer) collider.Shape.Layer = layer;
         }
+    }
+
+    private static bool InSequence(List<BodyBinding> bindings)
+    {
+        for (int i = 1; i < bindings.Count; i++)
+        {
+            if (bindings[i - 1].Sequence > bindings[i].Sequence) return false;
+        }
+        return true;
     }
 
     private static bool Drive(PhysicsBody body, Vector3 position, Quaternion rotation, float step)
