@@ -1,5 +1,6 @@
 using System.Numerics;
 using ShiftRacer.Platform.Animation;
+using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.Tests.Core;
 
 namespace ShiftRacer.Platform.Tests.Animation;
@@ -50,6 +51,12 @@ internal sealed class AnimationRig
         track.Rotation = Vector3Curve.Constant(new Vector3(0f, yaw, 0f));
         return clip;
     }
+
+    /// <summary>A 0.5 s walk that moves the root 1 m forward, once (no loop).</summary>
+    public static AnimationClip RootWalk() => new("Walk", 0.5f, isLooping: false)
+    {
+        RootDisplacement = new Vector3Curve(z: Curve.Linear(0f, 0f, 0.5f, 1f)),
+    };
 
     public static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");

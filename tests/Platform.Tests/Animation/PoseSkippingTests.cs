@@ -14,10 +14,7 @@ public class PoseSkippingTests
         c.AddTrigger("GO");
         c.AddTrigger("JUMP");
         var idle = c.AddState("Idle", Hold("Idle", Vector3.Zero));
-        var walkClip = new AnimationClip("Walk", 0.5f, isLooping: false)
-        {
-            RootDisplacement = new Vector3Curve(z: Curve.Linear(0f, 0f, 0.5f, 1f)),
-        };
+        var walkClip = RootWalk();
         walkClip.AddTrack("Arm").Position = Vector3Curve.Constant(Vector3.UnitX);
         var walk = c.AddState("Walk", walkClip);
         var jump = c.AddState("Jump", Hold("Jump", Vector3.UnitY, length: 0.3f, loop: false));

@@ -22,10 +22,7 @@ public class SleepTests
         c.AddBool("STOP");
         c.AddFloat("Rate", 0.3f);
         var idle = c.AddState("Idle", Hold("Idle", Vector3.Zero, length: 0.7f));
-        var walkClip = new AnimationClip("Walk", 0.5f, isLooping: false)
-        {
-            RootDisplacement = new Vector3Curve(z: Curve.Linear(0f, 0f, 0.5f, 1f)),
-        };
+        var walkClip = RootWalk();
         var walk = c.AddState("Walk", walkClip);
         idle.AddTransition(walk, 0.2f).When("GO");
         idle.AddTransition(walk, 0.1f).AddCondition(AnimatorConditionMode.Greater, 1f, "Rate");
