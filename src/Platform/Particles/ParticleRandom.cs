@@ -14,12 +14,12 @@ public sealed class ParticleRandom
     /// <summary>Restarts the sequence from <paramref name="seed"/>.</summary>
     public void Seed(int seed)
     {
-        // Each of the four words gets its own scrambled step from the seed, so neighbouring seeds give unrelated sequences.
+        // The state is filled by mixing the seed, so seeds one apart still give unrelated sequences.
         uint x = (uint)seed;
-        _s0 = SplitMix(ref x);
-        _s1 = SplitMix(ref x);
-        _s2 = SplitMix(ref x);
-        _s3 = SplitMix(ref x);
+        _s0 = MixSeed(ref x);
+        _s1 = MixSeed(ref x);
+        _s2 = MixSeed(ref x);
+        _s3 = MixSeed(ref x);
     }
 
     /// <summary>A value in [0, 1).</summary>
@@ -38,7 +38,7 @@ public sealed class ParticleRandom
         return result;
     }
 
-    private static uint SplitMix(ref uint x)
+    private static uint MixSeed(ref uint x)
     {
         uint z = x += 0x9E3779B9u;
         z = (z ^ (z >> 16)) * 0x85EBCA6Bu;
