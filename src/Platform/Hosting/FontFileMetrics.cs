@@ -7,7 +7,7 @@ namespace ShiftRacer.Platform.Hosting;
 /// UI font metrics read straight from the TTF files, with no renderer: a headless run lays its labels out
 /// with the advances the window draws with (a character the font lacks measures as '?', as drawn).
 /// </summary>
-public sealed class FontFileMetrics : IFontMetrics
+public sealed class FontFileMetrics : IFontMetrics, IFontFiles
 {
     public const string RegularFile = "Fonts/DejaVuSans.ttf";
     public const string BoldFile = "Fonts/DejaVuSans-Bold.ttf";
@@ -28,6 +28,8 @@ public sealed class FontFileMetrics : IFontMetrics
         ArgumentNullException.ThrowIfNull(font);
         _fonts[id] = font;
     }
+
+    public void RegisterFontFile(int id, string file) => Register(id, TrueTypeFont.Load(file));
 
     public float Advance(int font, float size, int codepoint)
     {
