@@ -5,6 +5,7 @@ using ShiftRacer.Platform.Device;
 using ShiftRacer.Platform.Haptics;
 using ShiftRacer.Platform.Resources;
 using ShiftRacer.Platform.Sdk;
+using Torvel.Localisation;
 using Torvel.Storage;
 
 namespace ShiftRacer.Game;
@@ -32,6 +33,8 @@ public sealed class ShiftRacerGame
         Debug.Sink = app.Log;
         Storage.DataDirectory = app.DataDirectory;
         Configs.Resources = resources;
+        LocalisationSingleton.Resources = resources;
+        LocalisationSingleton.SystemLanguageName = app.SystemLanguage;
 
         // Loaded now so that a bad value stops the start with its message, before any scene runs.
         var config = Configs.Game.Get;

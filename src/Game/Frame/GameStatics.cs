@@ -16,6 +16,7 @@ internal static class GameStatics
         Race.GameFlow.ResetForTests();
         Race.GameCameras.ResetForTests();
         Race.BonusPlace.ResetForTests();
+        Torvel.Localisation.LocalisationSingleton.ResetForTests();
         AtomicFile.BeforeFlushForTests = null;
     }
 }

@@ -21,6 +21,7 @@ public static class ServicesScene
         Add<FeedbackService>(root, "FeedbackService");
         AudioServiceTemplate.AddTo(root, scene.Engine);
         Add<InputService>(root, "InputService");
+        Add<LocalisationService>(root, "LocalisationService");
         scene.Add(root);
     }
 

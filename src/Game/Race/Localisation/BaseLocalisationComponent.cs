@@ -1,0 +1,86 @@
+using ShiftRacer.Platform;
+using ShiftRacer.Platform.UI;
+
+namespace Torvel.Localisation;
+
+/// <summary>
+/// A localised label: fetches its text by the id of the <see cref="LocalisationId"/> beside it when it is
+/// enabled and after every language change (also while disabled, so it is right when it shows again).
+/// </summary>
+public abstract class BaseLocalisationComponent : Behaviour
+{
+    internal LocalisationId? _localisationId;
+
+    /// <summary>The fetched text; null when the id has none in the current language.</summary>
+    internal string? _text = string.Empty;
+
+    internal bool _state;
+
+    private Action<LanguageType>? _languageHandler;
+
+    /// <summary>The id the label shows; setting it fetches the text again and shows it.</summary>
+    public string Id
+    {
+        get => LocalisationIdComponent.Id;
+        set
+        {
+            var id = LocalisationIdComponent;
+            if (id.Id == value) return;
+            id.Id = value ?? string.Empty;
+            FetchText();
+            TextChanged();
+        }
+    }
+
+    private LocalisationId LocalisationIdComponent => _localisationId ??= GetComponent<LocalisationId>() ?? GameObject.AddComponent<LocalisationId>();
+
+    /// <summary>What authoring does when the component is added: take (or add) the id beside it.</summary>
+    protected virtual void Reset() => _ = LocalisationIdComponent;
+
+    protected override void Awake()
+    {
+        Reset();
+        _languageHandler = OnLanguageChanged;
+        LocalisationSingleton.OnLanguageChanged += _languageHandler;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_languageHandler != null) LocalisationSingleton.OnLanguageChanged -= _languageHandler;
+    }
+
+    protected override void OnEnable()
+    {
+        _state = true;
+        FetchText();
+        Active(true);
+    }
+
+    protected override void OnDisable()
+    {
+        _state = false;
+        Active(false);
+    }
+
+    protected abstract void TextChanged();
+
+    protected abstract void Active(bool state);
+
+    /// <summary>The text element of the same object.</summary>
+    protected Text FindLabel() => GetComponent<Text>() ?? throw new InvalidOperationException($"{GameObject.Name} has a localised text but no text element.");
+
+    /// <summary>Puts <paramref name="shown"/> on <paramref name="label"/> in the current language's font.</summary>
+    protected static void Show(Text label, string shown)
+    {
+        label.Value = shown;
+        if (LocalisationSingleton.Font is int font) label.Font = font;
+    }
+
+    private void OnLanguageChanged(LanguageType language)
+    {
+        FetchText();
+        TextChanged();
+    }
+
+    private void FetchText() => _text = LocalisationSingleton.GetText(LocalisationIdComponent.Id);
+}

@@ -1,0 +1,66 @@
+using ShiftRacer.Platform;
+using ShiftRacer.Platform.UI;
+
+namespace Torvel.Localisation;
+
+/// <summary>
+/// Gives a text element that is not itself localised (a number, a name) the current language's font, so
+/// that it matches the localised labels around it.
+/// </summary>
+public sealed class LocalisationTextFont : Behaviour
+{
+    internal Text? _label;
+
+    internal int? _font;
+
+    internal bool _state;
+
+    private Action<LanguageType>? _languageHandler;
+
+    private Text Label => _label ??= GetComponent<Text>() ?? throw new InvalidOperationException($"{GameObject.Name} has a localised font but no text element.");
+
+    /// <summary>Authoring: the text element beside it, with colour tags on.</summary>
+    private void Reset() => Label.SupportRichText = true;
+
+    protected override void Awake()
+    {
+        Reset();
+        _languageHandler = OnLanguageChanged;
+        LocalisationSingleton.OnLanguageChanged += _languageHandler;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_languageHandler != null) LocalisationSingleton.OnLanguageChanged -= _languageHandler;
+    }
+
+    protected override void OnEnable()
+    {
+        _state = true;
+        _font = LocalisationSingleton.Font;
+        Active(true);
+    }
+
+    protected override void OnDisable()
+    {
+        _state = false;
+        Active(false);
+    }
+
+    private void Active(bool state)
+    {
+        Label.Enabled = state;
+        if (state) UpdateFont();
+    }
+
+    private void OnLanguageChanged(LanguageType language)
+    {
+        _font = LocalisationSingleton.Font;
+        UpdateFont();
+    }
+
+    private void UpdateFont()
+    {
+        if (_font is int font) Label.Font = font;
+    }
+}

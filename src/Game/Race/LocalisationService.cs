@@ -1,0 +1,36 @@
+using ShiftRacer.Game.Frame;
+using ShiftRacer.Platform;
+using Torvel.Localisation;
+
+namespace ShiftRacer.Game.Race;
+
+/// <summary>
+/// Chooses the language of the texts in its first frame: the one given for the run (--language), else
+/// the device's; a language without texts falls back to <see cref="_defaultLanguage"/>.
+/// </summary>
+public sealed class LocalisationService : Behaviour, ILocalisationService
+{
+    /// <summary>Scene data: the language used when the device's has no texts.</summary>
+    internal LanguageType _defaultLanguage = LanguageType.English;
+
+    public static ILocalisationService? Instance => ServiceInstance<ILocalisationService>.Current;
+
+    public LanguageType Language => LocalisationSingleton.Language;
+
+    protected override void Awake() => ServiceInstance<ILocalisationService>.Register(this);
+
+    protected override void Start()
+    {
+        var language = LocalisationSingleton.GetSystemLanguage();
+        Debug.Log(language.ToString());
+        if (language == LanguageType.Unknown) language = _defaultLanguage;
+        SetLanguage(language);
+    }
+
+    public void SetLanguage(LanguageType languageType)
+    {
+        if (!LocalisationSingleton.SetLanguage(languageType)) LocalisationSingleton.SetLanguage(_defaultLanguage);
+    }
+
+    public string? GetText(string id) => LocalisationSingleton.GetText(id);
+}
