@@ -15,6 +15,7 @@ public sealed class HostControls
     private readonly Engine _engine;
     private readonly bool[] _previousKeys = new bool[(int)Key.Count];
     private AdsAnalyticsSdk? _sdk;
+    private HostOverlayTexts? _texts;
     private bool _pointerWasDown;
     private bool _wasFocused;
     private bool _holdPointer;
@@ -97,7 +98,7 @@ public sealed class HostControls
     {
         var sdk = Sdk;
         bool card = sdk?.IsShowingInterstitial == true;
-        Overlay.Build(width, height, IsPaused, card, card ? sdk!.InterstitialPlacement : null);
+        Overlay.Build(width, height, IsPaused, card, card ? sdk!.InterstitialPlacement : null, _texts ??= _engine.GetSystem<HostOverlayTexts>());
         return Overlay;
     }
 

@@ -17,6 +17,7 @@ using ShiftRacer.Platform.Physics;
 using ShiftRacer.Platform.Resources;
 using ShiftRacer.Platform.Scenes;
 using ShiftRacer.Platform.UI;
+using ShiftRacer.Game.Tests.Race.Localisation;
 using Torvel.Storage;
 
 namespace ShiftRacer.Game.Tests.Race;
@@ -61,6 +62,7 @@ internal sealed class GameFlowWorld : IDisposable
         var store = new ResourceStore(AppContext.BaseDirectory);
         store.Register("GameConfig", new GameConfig { GroundMask = 1 << GROUND_LAYER, IsDebug = false });
         Configs.Resources = store;
+        ShippedTexts.Load();
 
         var app = new AppEnvironment(_data.Path, "English", 7, new PlatformLog(Log.Add));
         Engine = new Engine(app) { RethrowExceptions = true };
@@ -98,7 +100,7 @@ internal sealed class GameFlowWorld : IDisposable
     public GameUI GameUI => UI.Get<GameUI>();
     public CoinsUI CoinsUI => UI.Get<CoinsUI>();
     public GameService Game => (GameService)Services.Game!;
-    public string PlaceText => GameUI._placeText!.Value;
+    public string PlaceText => GameUI._placeText!.GetComponent<Text>()!.Value;
     public CameraDirector Director => Cameras._mainCamera!.GetComponent<CameraDirector>()!;
     public VirtualCamera Camera(GameCamera camera) => Cameras.Cameras[(int)camera];
     public VirtualCamera? LiveCamera => Director.ActiveCamera;

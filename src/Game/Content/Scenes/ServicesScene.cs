@@ -22,6 +22,7 @@ public static class ServicesScene
         AudioServiceTemplate.AddTo(root, scene.Engine);
         Add<InputService>(root, "InputService");
         Add<LocalisationService>(root, "LocalisationService");
+        Add<HostOverlayLocaliser>(root, "HostOverlayLocaliser");
         scene.Add(root);
     }
 

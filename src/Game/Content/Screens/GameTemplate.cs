@@ -2,6 +2,7 @@ using System.Numerics;
 using ShiftRacer.Game.Race;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.UI;
+using Torvel.Localisation;
 
 namespace ShiftRacer.Game.Content.Screens;
 
@@ -19,9 +20,9 @@ internal static class GameTemplate
         // Under the top row, so narrow phones keep it clear of the coin counter.
         var pill = UiBuilder.Panel(root.Node, "PlacePill", art, new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(300f, 140f),
             ScreenPalette.Pill);
-        game._placeText = UiBuilder.Label(pill.Node, "PlaceText", "1ST", 92f, ScreenPalette.Yellow, UiBuilder.Centre, new Vector2(0f, 2f),
-            new Vector2(270f, 120f), shadowDepth: 6f);
-        game._placeTemplates = ["{0}ST", "{0}ND", "{0}RD", "{0}TH"];
+        game._placeText = UiBuilder.Label(pill.Node, "PlaceText", string.Empty, 92f, ScreenPalette.Yellow, UiBuilder.Centre, new Vector2(0f, 2f),
+            new Vector2(270f, 120f), shadowDepth: 6f).LocaliseValue("place_1", "1");
+        game._placeIds = ["place_1", "place_2", "place_3", "place_other"];
         return game;
     }
 }

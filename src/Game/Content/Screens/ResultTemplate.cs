@@ -3,6 +3,7 @@ using ShiftRacer.Game.Screens;
 using ShiftRacer.Platform;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.UI;
+using Torvel.Localisation;
 
 namespace ShiftRacer.Game.Content.Screens;
 
@@ -18,20 +19,20 @@ internal static class ResultTemplate
     {
         var root = UiBuilder.Stretch(null, "VictoryUI");
         var victory = root.GameObject.AddComponent<VictoryUI>();
-        var card = Card(root, art, "VICTORY!", ScreenPalette.Orange);
+        var card = Card(root, art, "victory_title", ScreenPalette.Orange);
         Stars(card.Node, art);
 
-        UiBuilder.PlainLabel(card.Node, "Caption", "COINS EARNED", 48f, ScreenPalette.Grey, UiBuilder.Centre, new Vector2(0f, 275f),
-            new Vector2(700f, 70f));
+        UiBuilder.PlainLabel(card.Node, "Caption", string.Empty, 48f, ScreenPalette.Grey, UiBuilder.Centre, new Vector2(0f, 275f),
+            new Vector2(700f, 70f)).Localise("victory_coins_caption");
         var row = UiBuilder.Panel(card.Node, "CoinsRow", art, UiBuilder.Centre, new Vector2(0f, 140f), new Vector2(560f, 170f), ScreenPalette.Cloud);
         UiBuilder.Picture(row.Node, "Coin", art.Coin, new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(130f, 130f));
         victory._coinsText = UiBuilder.PlainLabel(row.Node, "CoinsText", "+0", 120f, ScreenPalette.Ink, new Vector2(0f, 0.5f), new Vector2(375f, 0f),
             new Vector2(350f, 150f), TextAnchor.MiddleCenter);
 
         victory.NextButton = UiBuilder.Button<DelayedButton>(card.Node, "NextButton", art, UiBuilder.Centre, new Vector2(0f, -70f),
-            new Vector2(640f, 190f), ScreenPalette.Green, "NEXT", 96f, art.Arrow);
+            new Vector2(640f, 190f), ScreenPalette.Green, "button_next", 96f, art.Arrow);
         victory.RestartButton = UiBuilder.Button<DelayedButton>(card.Node, "RestartButton", art, UiBuilder.Centre, new Vector2(0f, -270f),
-            new Vector2(500f, 140f), ScreenPalette.Blue, "RESTART", 64f, art.Restart);
+            new Vector2(500f, 140f), ScreenPalette.Blue, "button_restart", 64f, art.Restart);
         return victory;
     }
 
@@ -39,29 +40,29 @@ internal static class ResultTemplate
     {
         var root = UiBuilder.Stretch(null, "DefeatUI");
         var defeat = root.GameObject.AddComponent<DefeatUI>();
-        var card = Card(root, art, "DEFEAT", ScreenPalette.Red);
+        var card = Card(root, art, "defeat_title", ScreenPalette.Red);
 
-        UiBuilder.PlainLabel(card.Node, "Headline", "SO CLOSE!", 120f, ScreenPalette.Ink, UiBuilder.Centre, new Vector2(0f, 220f),
-            new Vector2(760f, 150f));
-        UiBuilder.PlainLabel(card.Node, "Hint", "Finish first to win the coins", 50f, ScreenPalette.Grey, UiBuilder.Centre, new Vector2(0f, 115f),
-            new Vector2(760f, 70f));
+        UiBuilder.PlainLabel(card.Node, "Headline", string.Empty, 120f, ScreenPalette.Ink, UiBuilder.Centre, new Vector2(0f, 220f),
+            new Vector2(760f, 150f)).Localise("defeat_headline");
+        UiBuilder.PlainLabel(card.Node, "Hint", string.Empty, 50f, ScreenPalette.Grey, UiBuilder.Centre, new Vector2(0f, 115f),
+            new Vector2(760f, 70f)).Localise("defeat_hint");
 
         defeat.RestartButton = UiBuilder.Button<DelayedButton>(card.Node, "RestartButton", art, UiBuilder.Centre, new Vector2(0f, -70f),
-            new Vector2(640f, 190f), ScreenPalette.Orange, "RETRY", 96f, art.Restart);
+            new Vector2(640f, 190f), ScreenPalette.Orange, "button_retry", 96f, art.Restart);
         defeat.NextButton = UiBuilder.Button<DelayedButton>(card.Node, "NextButton", art, UiBuilder.Centre, new Vector2(0f, -270f),
-            new Vector2(500f, 140f), ScreenPalette.Blue, "NEXT", 64f, art.Arrow);
+            new Vector2(500f, 140f), ScreenPalette.Blue, "button_next", 64f, art.Arrow);
         return defeat;
     }
 
-    private static UiRect Card(UiRect root, ScreenArt art, string title, Color ribbon)
+    private static UiRect Card(UiRect root, ScreenArt art, string titleId, Color ribbon)
     {
         // The dim layer catches presses so nothing behind the card reacts.
         UiBuilder.AddImage(UiBuilder.Stretch(root.Node, "Dim"), null, ScreenPalette.Navy.WithAlpha(0.55f), raycast: true);
         var card = UiBuilder.Panel(root.Node, "Card", art, UiBuilder.Centre, new Vector2(0f, -60f), CardSize, Color.White).Rect;
         var band = UiBuilder.Rect(card.Node, "Ribbon", new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(CardSize.X - 60f, 190f));
         UiBuilder.AddImage(band, art.Button, ribbon, ScreenArt.ButtonBorder);
-        UiBuilder.Label(band.Node, "Title", title, 120f, Color.White, UiBuilder.Centre, new Vector2(0f, ScreenArt.ButtonLip * 0.5f),
-            new Vector2(CardSize.X - 120f, 150f), shadowDepth: 8f);
+        UiBuilder.Label(band.Node, "Title", string.Empty, 120f, Color.White, UiBuilder.Centre, new Vector2(0f, ScreenArt.ButtonLip * 0.5f),
+            new Vector2(CardSize.X - 120f, 150f), shadowDepth: 8f).Localise(titleId);
         return card;
     }
 

@@ -4,6 +4,7 @@ using ShiftRacer.Platform;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.Rendering;
 using ShiftRacer.Platform.UI;
+using Torvel.Localisation;
 
 namespace ShiftRacer.Game.Content.Screens;
 
@@ -107,11 +108,11 @@ internal static class UiBuilder
     }
 
     /// <summary>
-    /// A chunky game button: a tinted face with a lip, a bold caption and an optional icon left of it.
-    /// The face is the button's target graphic, so presses darken it.
+    /// A chunky game button: a tinted face with a lip, a bold caption (the text of <paramref name="captionId"/>,
+    /// none when empty) and an optional icon left of it. The face is the button's target graphic, so presses darken it.
     /// </summary>
     public static T Button<T>(Node parent, string name, ScreenArt art, Vector2 anchor, Vector2 position, Vector2 size, Color color,
-        string caption, float captionSize, Texture? icon = null) where T : Button, new()
+        string captionId, float captionSize, Texture? icon = null) where T : Button, new()
     {
         var rect = Rect(parent, name, anchor, position, size);
         var face = AddImage(rect, art.Button, color, ScreenArt.ButtonBorder, raycast: true);
@@ -119,7 +120,7 @@ internal static class UiBuilder
         button.TargetGraphic = face;
         button.PressedColor = new Color(0.85f, 0.85f, 0.85f, 1f);
         float lift = ScreenArt.ButtonLip * 0.5f;
-        if (icon != null && caption.Length == 0)
+        if (icon != null && captionId.Length == 0)
         {
             float side = MathF.Min(size.X, size.Y) * 0.52f;
             Picture(rect.Node, "Icon", icon, Centre, new Vector2(0f, lift), new Vector2(side, side));
@@ -130,13 +131,13 @@ internal static class UiBuilder
             float side = size.Y * 0.44f, pad = size.Y * 0.3f, gap = size.Y * 0.12f;
             Picture(rect.Node, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(pad + side * 0.5f, lift), new Vector2(side, side));
             float left = pad + side + gap, right = size.X - pad;
-            Label(rect.Node, "Caption", caption, captionSize, Color.White, new Vector2(0f, 0.5f), new Vector2((left + right) * 0.5f, lift),
-                new Vector2(right - left, size.Y * 0.7f), shadowDepth: 5f);
+            Label(rect.Node, "Caption", string.Empty, captionSize, Color.White, new Vector2(0f, 0.5f), new Vector2((left + right) * 0.5f, lift),
+                new Vector2(right - left, size.Y * 0.7f), shadowDepth: 5f).Localise(captionId);
         }
         else
         {
-            Label(rect.Node, "Caption", caption, captionSize, Color.White, Centre, new Vector2(0f, lift),
-                new Vector2(size.X - 60f, size.Y * 0.7f), shadowDepth: 5f);
+            Label(rect.Node, "Caption", string.Empty, captionSize, Color.White, Centre, new Vector2(0f, lift),
+                new Vector2(size.X - 60f, size.Y * 0.7f), shadowDepth: 5f).Localise(captionId);
         }
         return button;
     }

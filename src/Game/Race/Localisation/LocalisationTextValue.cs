@@ -20,8 +20,6 @@ public sealed class LocalisationTextValue : BaseLocalisationComponent
 
     private Text Label => _label ??= FindLabel();
 
-    public string Value => _value;
-
     public void SetValue(string value)
     {
         _value = value ?? string.Empty;
