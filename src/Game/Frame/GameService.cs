@@ -102,21 +102,33 @@ public sealed class GameService : Behaviour, IGameService
 
     public void OnNextButton()
     {
+        var scene = Scene;
+        if (IgnoredWhileLoading(scene, "next")) return;
         Services.Ads?.ShowNextLevelInterstitial(null);
-        int level = Services.Levels!.GetLevelIndex(Storage.Data.Level);
-        StartRoutine(Services.Scene!.LoadScene(level + EngineConstants.START_LEVEL_INDEX, true));
+        int level = Levels.GetLevelIndex(Storage.Data.Level);
+        StartRoutine(scene.LoadScene(level + EngineConstants.START_LEVEL_INDEX, true));
     }
 
     public void OnRestartButton()
     {
+        var scene = Scene;
+        if (IgnoredWhileLoading(scene, "restart")) return;
         Services.Ads?.ShowNextLevelInterstitial(null);
-        StartRoutine(LoadLevel(Services.Scene!.BuildIndex));
+        StartRoutine(LoadLevel(scene.BuildIndex));
     }
 
     public IEnumerator LoadLevel(int buildIndex)
     {
-        yield return Services.Scene!.LoadScene(buildIndex, true);
+        yield return Scene.LoadScene(buildIndex, true);
         SetInputEnabled(true);
+    }
+
+    // A second press while a level loads (a double click, a key held through the fade) would load a second level.
+    private static bool IgnoredWhileLoading(ISceneService scene, string button)
+    {
+        if (!scene.IsLoading) return false;
+        Debug.LogWarning($"The {button} button was ignored: a level is still loading.");
+        return true;
     }
 
     private void GameOver()
@@ -127,6 +139,10 @@ public sealed class GameService : Behaviour, IGameService
     }
 
     private static IUIController UI => Services.UI ?? throw new InvalidOperationException("The screen registry does not exist yet.");
+
+    private static ISceneService Scene => Services.Scene ?? throw new InvalidOperationException("The scene service does not exist yet.");
+
+    private static ILevelsService Levels => Services.Levels ?? throw new InvalidOperationException("The level order service does not exist yet.");
 
     private static UiEvent Clicks(Button? button) =>
         (button ?? throw new InvalidOperationException("A result screen button is missing.")).OnClick;
