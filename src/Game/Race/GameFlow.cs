@@ -246,9 +246,8 @@ public sealed class GameFlow : Behaviour, ICharacterPlaces
         int extra = game.MultipliePickUppedCoins(multiplier);
         if (extra > 0)
         {
-            var input = Engine.Input;
-            var centre = new Vector2(input.ScreenWidth / 2, input.ScreenHeight / 2);
-            UI.Get<CoinsUI>().SpawnCoins(centre, extra, 1f, 1);
+            var ui = UI;
+            ui.Get<CoinsUI>().SpawnCoins(CoinsUI.ScreenCentre(Engine.Input, ui.Canvas), extra, 1f, 1);
         }
 
         if (FinishParticles != null)

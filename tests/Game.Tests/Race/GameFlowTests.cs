@@ -253,6 +253,32 @@ public sealed class GameFlowTests
         Assert.Equal(flying, world.CoinsUI.Coins);
     }
 
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(720, 1280)]
+    [InlineData(1920, 1080)]
+    public void TheMultipliersCoins_FlyFromTheMiddleOfTheScreen_AtEveryUiScale(int width, int height)
+    {
+        using var world = new GameFlowWorld(bonusMultipliers: [5]);
+        world.Host.SetScreenSize(width, height);
+        // Coins that stay where they were spawned.
+        world.CoinsUI._moneySpawnRadius = 0f;
+        world.CoinsUI._moneyMoveRadius = 0f;
+        world.CoinsUI._moneySpeed = 1e-6f;
+        world.TapToStart();
+        world.Game.AddCoins(10);
+        GameFlowWorld.Teleport(world.Player, new Vector3(0f, 0f, GameFlowWorld.FINISH_Z - 1.5f));
+        world.StepUntil(() => world.Victories == 1, 5, "The victory");
+
+        var flying = world.CoinsUI.MoneyObjectsPool.Where(i => !i.IsDestroyed && i.GameObject.ActiveSelf && i.Node.Parent == world.CoinsUI.Node).ToList();
+        Assert.Equal(40, flying.Count);
+        foreach (var image in flying)
+        {
+            Assert.Equal(width * 0.5f, image.WorldBox.Center.X, 0.5f);
+            Assert.Equal(height * 0.5f, image.WorldBox.Center.Y, 0.5f);
+        }
+    }
+
     [Fact]
     public void Landing_OffTheBonusArea_KeepsProbing_UntilABonusPlaceIsUnderThePlayer()
     {
