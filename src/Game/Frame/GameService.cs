@@ -1,7 +1,11 @@
 using System.Collections;
+using ShiftRacer.Game.Frame.Config;
+using ShiftRacer.Game.Frame.Events;
+using ShiftRacer.Game.Frame.Services;
 using ShiftRacer.Game.Race;
 using ShiftRacer.Game.Screens;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
+using ShiftRacer.Platform.UI.Events;
 using ShiftRacer.Platform.UI;
 using Torvel.Storage;
 
@@ -41,7 +45,7 @@ public sealed class GameService : Behaviour, IGameService
         var trigger = tapToStart.GameObject.AddComponent<PointerDownTrigger>();
         trigger.OnPointerDown.AddListener(OnTapToStart);
 
-        if (Services.Boot == null) Init();
+        if (Services.Services.Boot == null) Init();
     }
 
     public void AddCoins(int count) => _pickUpedCoins += count;
@@ -79,7 +83,7 @@ public sealed class GameService : Behaviour, IGameService
         ServicesEvents.Victory();
         Storage.Data.Coins += _pickUpedCoins;
         Storage.Save();
-        Services.Feedback?.Haptic(FeedbackHapticTypes.MediumImpact);
+        Services.Services.Feedback?.Haptic(FeedbackHapticTypes.MediumImpact);
     }
 
     public void Defeat()
@@ -102,20 +106,20 @@ public sealed class GameService : Behaviour, IGameService
 
     public void OnNextButton()
     {
-        Services.Ads?.ShowNextLevelInterstitial(null);
-        int level = Services.Levels!.GetLevelIndex(Storage.Data.Level);
-        StartRoutine(Services.Scene!.LoadScene(level + EngineConstants.START_LEVEL_INDEX, true));
+        Services.Services.Ads?.ShowNextLevelInterstitial(null);
+        int level = Services.Services.Levels!.GetLevelIndex(Storage.Data.Level);
+        StartRoutine(Services.Services.Scene!.LoadScene(level + EngineConstants.START_LEVEL_INDEX, true));
     }
 
     public void OnRestartButton()
     {
-        Services.Ads?.ShowNextLevelInterstitial(null);
-        StartRoutine(LoadLevel(Services.Scene!.BuildIndex));
+        Services.Services.Ads?.ShowNextLevelInterstitial(null);
+        StartRoutine(LoadLevel(Services.Services.Scene!.BuildIndex));
     }
 
     public IEnumerator LoadLevel(int buildIndex)
     {
-        yield return Services.Scene!.LoadScene(buildIndex, true);
+        yield return Services.Services.Scene!.LoadScene(buildIndex, true);
         SetInputEnabled(true);
     }
 
@@ -126,7 +130,7 @@ public sealed class GameService : Behaviour, IGameService
         SetInputEnabled(false);
     }
 
-    private static IUIController UI => Services.UI ?? throw new InvalidOperationException("The screen registry does not exist yet.");
+    private static IUIController UI => Services.Services.UI ?? throw new InvalidOperationException("The screen registry does not exist yet.");
 
     private static UiEvent Clicks(Button? button) =>
         (button ?? throw new InvalidOperationException("A result screen button is missing.")).OnClick;
@@ -134,7 +138,7 @@ public sealed class GameService : Behaviour, IGameService
     // Touch input belongs to the race; a level run without it (tests of the frame alone) has nothing to switch.
     private static void SetInputEnabled(bool enabled)
     {
-        var input = Services.Input;
+        var input = Services.Services.Input;
         if (input != null) input.Enabled = enabled;
     }
 }

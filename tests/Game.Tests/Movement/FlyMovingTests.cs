@@ -1,5 +1,7 @@
 using System.Numerics;
 using ShiftRacer.Game.Movement;
+using ShiftRacer.Game.Movement.Rig;
+using ShiftRacer.Game.Movement.Types;
 using ShiftRacer.Platform.Animation;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.Physics;
