@@ -1,13 +1,14 @@
 using System.Numerics;
-using ShiftRacer.Game.Frame;
-using ShiftRacer.Game.Movement;
+using ShiftRacer.Game.Frame.Config;
+using ShiftRacer.Game.Movement.Types;
 using ShiftRacer.Game.Race;
 using ShiftRacer.Game.Screens;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Physics;
 using ShiftRacer.Platform.Scenes;
 using ShiftRacer.Platform.Sdk;
 using ShiftRacer.Platform.UI;
+using ShiftRacer.Platform.UI.Events;
 
 namespace ShiftRacer.Game.Autoplay;
 

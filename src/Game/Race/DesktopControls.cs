@@ -1,8 +1,10 @@
 using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.Services;
 using ShiftRacer.Game.Screens;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Input;
 using ShiftRacer.Platform.UI;
+using ShiftRacer.Platform.UI.Events;
 
 namespace ShiftRacer.Game.Race;
 

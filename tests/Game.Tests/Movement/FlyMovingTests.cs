@@ -1,7 +1,9 @@
 using System.Numerics;
 using ShiftRacer.Game.Content.Tuning;
 using ShiftRacer.Game.Movement;
-using ShiftRacer.Game.Tests.Courses;
+using ShiftRacer.Game.Movement.Rig;
+using ShiftRacer.Game.Movement.Types;
+using ShiftRacer.Game.Tests.Content.Courses;
 using ShiftRacer.Platform.Resources;
 using ShiftRacer.Platform.Animation;
 using ShiftRacer.Platform.Mathematics;

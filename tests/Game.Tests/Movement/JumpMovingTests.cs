@@ -1,6 +1,7 @@
 using System.Numerics;
-using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.Services;
 using ShiftRacer.Game.Movement;
+using ShiftRacer.Game.Movement.Types;
 using ShiftRacer.Game.Screens;
 using ShiftRacer.Platform.Animation;
 using ShiftRacer.Platform.Physics;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using ShiftRacer.Game.Content.Screens;
-using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.Events;
 using ShiftRacer.Game.Screens;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Haptics;
 using ShiftRacer.Platform.UI;
 

@@ -1,8 +1,13 @@
 using System.Collections;
-using ShiftRacer.Platform;
+using ShiftRacer.Game.Frame.Events;
+using ShiftRacer.Game.Frame.Logging;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Scenes;
 
-namespace ShiftRacer.Game.Frame;
+namespace ShiftRacer.Game.Frame.Scenes;
+
+// Imported inside the namespace: from here the bare name "Services" would otherwise be the sibling namespace.
+using ShiftRacer.Game.Frame.Services;
 
 /// <summary>
 /// Loads one splash or level scene beside the services and UI scenes: behind the screen transition (when

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace ShiftRacer.Game.Frame;
+namespace ShiftRacer.Game.Frame.Services;
 
 /// <summary>Loads one splash or level scene beside the services and UI scenes.</summary>
 public interface ISceneService

@@ -1,14 +1,15 @@
 using System.Collections;
 using System.Numerics;
-using ShiftRacer.Game.Frame;
-using ShiftRacer.Platform;
+using ShiftRacer.Game.Frame.Config;
+using ShiftRacer.Game.Movement.Volumes;
 using ShiftRacer.Platform.Animation;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.Physics;
 using ShiftRacer.Platform.Routines;
 using Torvel.Utils;
 
-namespace ShiftRacer.Game.Movement;
+namespace ShiftRacer.Game.Movement.Types;
 
 /// <summary>
 /// Gliding under a hang-glider: in the air a smoothed velocity along the character's forward axis and a
