@@ -1,5 +1,6 @@
-using ShiftRacer.Game.Frame;
-using ShiftRacer.Platform;
+using ShiftRacer.Game.Frame.Logging;
+using ShiftRacer.Game.Frame.Services;
+using ShiftRacer.Platform.Core;
 using Torvel.Localisation;
 
 namespace ShiftRacer.Game.Race;

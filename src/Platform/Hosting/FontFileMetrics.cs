@@ -1,5 +1,7 @@
-using ShiftRacer.Platform.Rendering;
+using ShiftRacer.Platform.Rendering.Text;
+using ShiftRacer.Platform.Rendering.Ui;
 using ShiftRacer.Platform.UI.Typesetting;
+using ShiftRacer.Platform.Rendering;
 
 namespace ShiftRacer.Platform.Hosting;
 

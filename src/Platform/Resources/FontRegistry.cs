@@ -1,4 +1,4 @@
-using ShiftRacer.Platform.Rendering;
+using ShiftRacer.Platform.Rendering.Ui;
 
 namespace ShiftRacer.Platform.Resources;
 

@@ -1,6 +1,6 @@
 using Torvel.Localisation;
 
-namespace ShiftRacer.Game.Frame;
+namespace ShiftRacer.Game.Frame.Services;
 
 /// <summary>The language of the game's texts, chosen at start-up and changed from the settings.</summary>
 public interface ILocalisationService

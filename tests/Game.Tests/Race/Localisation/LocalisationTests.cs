@@ -1,6 +1,7 @@
-using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.Services;
+using ShiftRacer.Game.Frame.Logging;
 using ShiftRacer.Platform.Device;
-using ShiftRacer.Platform.Rendering;
+using ShiftRacer.Platform.Rendering.Ui;
 using ShiftRacer.Platform.UI;
 using Torvel.Localisation;
 
