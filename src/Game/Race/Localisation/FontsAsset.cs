@@ -11,13 +11,16 @@ public sealed class FontsAsset
 {
     public const string DEFAULT_KEY = "Default";
 
-    public FontsAsset(int defaultAsset, IEnumerable<FontOverride> overrides)
+    /// <summary>The table of a content folder that has none: every label keeps its own font.</summary>
+    public static FontsAsset None { get; } = new(null, []);
+
+    public FontsAsset(int? defaultAsset, IEnumerable<FontOverride> overrides)
     {
         DefaultAsset = defaultAsset;
         Overrides = new List<FontOverride>(overrides);
     }
 
-    public int DefaultAsset { get; }
+    public int? DefaultAsset { get; }
 
     public List<FontOverride> Overrides { get; }
 

@@ -58,7 +58,7 @@ public static class LocalisationSingleton
     public static bool ChangeLanguage(LanguageType languageType)
     {
         var resources = Resources;
-        _fontsAsset ??= resources.Load<FontsAsset>(FontsPath);
+        _fontsAsset ??= resources.Exists(FontsPath) ? resources.Load<FontsAsset>(FontsPath) : FontsAsset.None;
         if (_dataPath != null)
         {
             resources.Release(_dataPath);
@@ -80,7 +80,7 @@ public static class LocalisationSingleton
 
     public static string? FetchTextById(DataAsset? data, string id) => data?.GetContentById(id);
 
-    /// <summary>The font of the first override for <paramref name="languageType"/>, else the default one; null before the table is loaded.</summary>
+    /// <summary>The font of the first override for <paramref name="languageType"/>, else the default one; null before the table is loaded or without one.</summary>
     public static int? FetchFontByLanguage(LanguageType languageType)
     {
         var fonts = _fontsAsset;
