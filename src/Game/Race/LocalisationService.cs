@@ -1,13 +1,15 @@
 using ShiftRacer.Game.Frame.Logging;
 using ShiftRacer.Game.Frame.Services;
 using ShiftRacer.Platform.Core;
+using ShiftRacer.Game.Screens.Settings;
 using Torvel.Localisation;
 
 namespace ShiftRacer.Game.Race;
 
 /// <summary>
-/// Chooses the language of the texts in its first frame: the one given for the run (--language), else
-/// the device's; a language without texts falls back to <see cref="_defaultLanguage"/>.
+/// Chooses the language of the texts in its first frame: the one given for the run (--language), else the
+/// one chosen in the settings, else the device's; a language without texts falls back to
+/// <see cref="_defaultLanguage"/>.
 /// </summary>
 public sealed class LocalisationService : Behaviour, ILocalisationService
 {
@@ -24,6 +26,7 @@ public sealed class LocalisationService : Behaviour, ILocalisationService
     {
         var language = LocalisationSingleton.GetSystemLanguage();
         Debug.Log(language.ToString());
+        if (!Engine.App.LanguageChosen && Engine.FindObjectOfType<SettingsService>()?.ChosenLanguage is LanguageType chosen) language = chosen;
         if (language == LanguageType.Unknown) language = _defaultLanguage;
         SetLanguage(language);
     }

@@ -5,6 +5,7 @@ using ShiftRacer.Game.Frame.Levels;
 using ShiftRacer.Game.Frame.Scenes;
 using ShiftRacer.Game.Race;
 using ShiftRacer.Game.Screens;
+using ShiftRacer.Game.Screens.Settings;
 using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Scenes;
 
@@ -24,6 +25,7 @@ public static class ServicesScene
         Add<FeedbackService>(root, "FeedbackService");
         AudioServiceTemplate.AddTo(root, scene.Engine);
         Add<InputService>(root, "InputService");
+        Add<SettingsService>(root, "SettingsService");
         Add<LocalisationService>(root, "LocalisationService");
         Add<HostOverlayLocaliser>(root, "HostOverlayLocaliser");
         scene.Add(root);

@@ -69,6 +69,8 @@ public static class ScreenTemplates
             defeat,
             CoinsTemplate.Build(art),
             DebugTemplate.Build(art),
+            PauseTemplate.Build(art),
+            SettingsTemplate.Build(art),
         ];
     }
 

@@ -40,6 +40,10 @@ internal static class TitleTemplate
         UiBuilder.Label(prompt.Node, "Caption", string.Empty, 96f, Color.White, UiBuilder.Centre, new Vector2(0f, ScreenArt.ButtonLip * 0.5f),
             new Vector2(720f, 150f), shadowDepth: 7f).Localise("title_tap_to_start");
         prompt.GameObject.AddComponent<PulseScale>();
+
+        // Over the press area, so a press on it opens the settings instead of starting the race.
+        title.SettingsButton = UiBuilder.Button<Button>(root.Node, "SettingsButton", art, new Vector2(0f, 1f), new Vector2(230f, -115f),
+            new Vector2(380f, 130f), ScreenPalette.Purple, "button_settings", 48f);
         return title;
     }
 }

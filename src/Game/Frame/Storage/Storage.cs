@@ -77,7 +77,8 @@ public static class Storage
             throw new ArgumentException($"'{name}' is not a plain file name: storage files live directly in the data directory.", nameof(name));
     }
 
-    private static string KeepCorruptFile(string path)
+    /// <summary>Renames a damaged file aside (".corrupt-" and a timestamp) and returns its new path.</summary>
+    internal static string KeepCorruptFile(string path)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var kept = path + ".corrupt-" + stamp;
