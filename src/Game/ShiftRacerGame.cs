@@ -26,7 +26,7 @@ public sealed class ShiftRacerGame
     public ShiftRacerGame(GameOptions? options = null)
     {
         Options = options ?? new GameOptions();
-        var app = new AppEnvironment(Options.DataDirectory, Options.Language, Options.Seed, Options.Log);
+        var app = new AppEnvironment(Options.DataDirectory, Options.Language, Options.Seed, Options.Log, Options.LanguageChosen);
         var resources = new ResourceStore(Options.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "Content"));
         Engine = new Engine(app, resources);
         // The screens' pictures are painted while the rest is set up and the window opens.

@@ -8,11 +8,13 @@ public sealed class AppEnvironment
 {
     public const string ApplicationFolder = "ShiftRacer";
 
-    public AppEnvironment(string? dataDirectory = null, string? language = null, int? seed = null, PlatformLog? log = null)
+    /// <param name="language">The run's language, or null to read the OS locale.</param>
+    /// <param name="languageChosen">False when <paramref name="language"/> stands in for the device's own.</param>
+    public AppEnvironment(string? dataDirectory = null, string? language = null, int? seed = null, PlatformLog? log = null, bool languageChosen = true)
     {
         DataDirectory = Path.GetFullPath(dataDirectory ?? DefaultDataDirectory());
         SystemLanguage = language ?? DetectLanguage();
-        LanguageChosen = language != null;
+        LanguageChosen = language != null && languageChosen;
         Seed = seed;
         Random = seed.HasValue ? new Random(seed.Value) : new Random();
         Log = log ?? new PlatformLog();
