@@ -38,6 +38,30 @@ public sealed class AppEnvironment
         return DataDirectory;
     }
 
+    /// <summary>
+    /// Makes the data directory if needed, proves that files can be written there and sweeps the temporaries
+    /// of writes that an earlier run did not finish. Returns how many temporaries were removed.
+    /// </summary>
+    /// <exception cref="DataDirectoryException">The directory cannot be made or written.</exception>
+    public int PrepareDataDirectory()
+    {
+        var kind = FileStatus.Of(DataDirectory, followLinks: true).Kind;
+        if (kind is not (FileKind.Directory or FileKind.Missing)) throw new DataDirectoryException(DataDirectory, "is not a directory");
+        try
+        {
+            Directory.CreateDirectory(DataDirectory);
+            var probe = DataFile.TemporaryPath(Path.Combine(DataDirectory, "write-test"));
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataDirectoryException(DataDirectory, "cannot be made or written (" + e.Message + ")", e);
+        }
+        return DataFile.RemoveStaleTemporaries(DataDirectory);
+    }
+
     private static string DefaultDataDirectory()
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
