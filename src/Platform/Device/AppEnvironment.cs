@@ -32,6 +32,9 @@ public sealed class AppEnvironment
     /// <summary>True for scripted runs (autoplay, captures): no pause on focus loss, no prompts.</summary>
     public bool Scripted { get; set; }
 
+    /// <summary>True when a host draws the game for someone to see (the window, off-screen renders); false in a headless run.</summary>
+    public bool HasDisplay { get; set; }
+
     public string EnsureDataDirectory()
     {
         Directory.CreateDirectory(DataDirectory);
