@@ -164,6 +164,10 @@ public sealed class GameServiceTests
         Assert.Equal(["Victory", "EndGame"], _events);
         Assert.Equal((3, 12), (Storage.Data.Level, Storage.Data.Coins));
         Assert.Equal(["disk full", "disk full"], failures);
+        var notice = world.Engine.FindObjectOfType<SaveFailedNotice>()!;
+        Assert.True(notice.IsShowing);
+        world.Host.Step(60 * (int)SaveFailedNotice.SHOW_SECONDS + 2);
+        Assert.False(notice.IsShowing);
         Assert.Equal("{\"Level\":2,\"TutorialPassed\":true,\"Coins\":7}", world.Data.Read("storage.json"));
         ShiftRacer.Platform.Device.DataFile.BeforeFlushForTests = null;
         Assert.True(Storage.Save());
