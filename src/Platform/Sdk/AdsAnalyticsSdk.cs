@@ -1,4 +1,5 @@
 using System.Text.Json;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Device;
 
 namespace ShiftRacer.Platform.Sdk;

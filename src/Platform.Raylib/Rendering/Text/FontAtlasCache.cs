@@ -4,6 +4,7 @@ using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using Raylib_cs;
 using ShiftRacer.Platform.Device;
+using ShiftRacer.Platform.Rendering.Text;
 using ShiftRacer.Platform.Rendering;
 
 namespace ShiftRacer.Platform.Raylib.Rendering.Text;

@@ -3,7 +3,7 @@ using ShiftRacer.Game.Screens;
 using ShiftRacer.Game.Tests.Frame;
 using ShiftRacer.Platform.Device;
 
-namespace ShiftRacer.Game.Tests.Scenes;
+namespace ShiftRacer.Game.Tests.Content.Scenes;
 
 /// <summary>A level file that cannot be used stops the run with its message and exit code 3, never with an unhandled error.</summary>
 [Collection("GameStatics")]
