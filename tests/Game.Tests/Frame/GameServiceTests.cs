@@ -150,7 +150,7 @@ public sealed class GameServiceTests
         game.Victory();
 
         Assert.Equal("{\"Level\":2147483647,\"TutorialPassed\":true,\"Coins\":2147483647}", world.Data.Read("storage.json"));
-        UI.Get<VictoryUI>().NextButton!.OnClick.Invoke();
+        world.Host.Tap(CentreOf(UI.Get<VictoryUI>().NextButton!));
         Assert.True(world.Host.StepUntil(() => _events.Contains("Init"), 10), "the next level was not initialised");
     }
 
