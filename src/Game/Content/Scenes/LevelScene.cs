@@ -22,16 +22,16 @@ public static class LevelScene
     private static void Build(Scene scene, string file, bool tutorial)
     {
         LevelWarmUp.Finish(scene.Engine);
-        LevelFile level;
         try
         {
-            level = LevelFile.Load(scene.Engine.Resources.GetFilePath(LevelFile.FOLDER + "/" + file));
+            var level = LevelFile.Load(scene.Engine.Resources.GetFilePath(LevelFile.FOLDER + "/" + file));
+            // The builder checks what only the racers can tell (hurdle heights, room for the rivals); it adds
+            // nothing to the scene before those checks have passed.
+            CourseBuilder.Build(scene, level, tutorial);
         }
         catch (Exception e) when (e is LevelFileException or ResourceNotFoundException or IOException)
         {
             LevelErrorTemplate.Build(scene, e is LevelFileException ? e.Message : file + ": " + e.Message);
-            return;
         }
-        CourseBuilder.Build(scene, level, tutorial);
     }
 }

@@ -16,6 +16,7 @@ public sealed class LevelErrorTests
         { "bad-json", "level-1.json: is not valid JSON" },
         { "missing-file", "level-1: Asset 'Levels/level-1' was not found" },
         { "fifo", "is not a regular file" },
+        { "tall-hurdle", "level-1.json, stretch 7 (smallWall), field 'height': 2 m is taller than the pogo clears" },
     };
 
     [Theory]
@@ -33,6 +34,7 @@ public sealed class LevelErrorTests
             case "bad-json": File.WriteAllText(level, text[..(text.Length / 2)]); break;
             case "missing-file": break;
             case "fifo": FileSystemCases.Make("fifo", level); break;
+            case "tall-hurdle": File.WriteAllText(level, ReplaceFirst(text, "\"height\": 0.8", "\"height\": 2")); break;
         }
 
         using var world = new GameWorld(o =>
