@@ -165,7 +165,7 @@ public sealed class AutoplayBot : IEngineSystem
         if (trigger == null || !trigger.IsActiveAndEnabled) return;
         var centre = UiRect.Ensure(control.GameObject).WorldBox.Center;
         _ui ??= engine.GetSystem<UiSystem>();
-        if (_ui == null || !IsUnder(_ui.Raycast(centre), control.Node)) return;
+        if (_ui == null || !_ui.IsReachable(control.GameObject)) return;
         _tap.PointerId = 0;
         _tap.Position = centre;
         _tap.PressPosition = centre;
@@ -183,15 +183,6 @@ public sealed class AutoplayBot : IEngineSystem
         _press.Position = centre;
         _press.PressPosition = centre;
         button.OnPointerClick(_press);
-    }
-
-    private static bool IsUnder(Graphic? hit, Node control)
-    {
-        for (var node = hit?.Node; node != null; node = node.Parent)
-        {
-            if (node == control) return true;
-        }
-        return false;
     }
 
     private void PressNext()

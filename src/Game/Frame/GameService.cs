@@ -1,6 +1,7 @@
 using System.Collections;
 using ShiftRacer.Game.Frame.Config;
 using ShiftRacer.Game.Frame.Events;
+using ShiftRacer.Game.Frame.Logging;
 using ShiftRacer.Game.Frame.Services;
 using ShiftRacer.Game.Race;
 using ShiftRacer.Game.Screens;
@@ -106,21 +107,33 @@ public sealed class GameService : Behaviour, IGameService
 
     public void OnNextButton()
     {
+        var scene = Scene;
+        if (IgnoredWhileLoading(scene, "next")) return;
         Services.Services.Ads?.ShowNextLevelInterstitial(null);
-        int level = Services.Services.Levels!.GetLevelIndex(Storage.Data.Level);
-        StartRoutine(Services.Services.Scene!.LoadScene(level + EngineConstants.START_LEVEL_INDEX, true));
+        int level = Levels.GetLevelIndex(Storage.Data.Level);
+        StartRoutine(scene.LoadScene(level + EngineConstants.START_LEVEL_INDEX, true));
     }
 
     public void OnRestartButton()
     {
+        var scene = Scene;
+        if (IgnoredWhileLoading(scene, "restart")) return;
         Services.Services.Ads?.ShowNextLevelInterstitial(null);
-        StartRoutine(LoadLevel(Services.Services.Scene!.BuildIndex));
+        StartRoutine(LoadLevel(scene.BuildIndex));
     }
 
     public IEnumerator LoadLevel(int buildIndex)
     {
-        yield return Services.Services.Scene!.LoadScene(buildIndex, true);
+        yield return Scene.LoadScene(buildIndex, true);
         SetInputEnabled(true);
+    }
+
+    // A second press while a level loads (a double click, a key held through the fade) would load a second level.
+    private static bool IgnoredWhileLoading(ISceneService scene, string button)
+    {
+        if (!scene.IsLoading) return false;
+        Debug.LogWarning($"The {button} button was ignored: a level is still loading.");
+        return true;
     }
 
     private void GameOver()
@@ -132,13 +145,13 @@ public sealed class GameService : Behaviour, IGameService
 
     private static IUIController UI => Services.Services.UI ?? throw new InvalidOperationException("The screen registry does not exist yet.");
 
+    private static ISceneService Scene => Services.Services.Scene ?? throw new InvalidOperationException("The scene service does not exist yet.");
+
+    private static ILevelsService Levels => Services.Services.Levels ?? throw new InvalidOperationException("The level order service does not exist yet.");
+
     private static UiEvent Clicks(Button? button) =>
         (button ?? throw new InvalidOperationException("A result screen button is missing.")).OnClick;
 
-    // Touch input belongs to the race; a level run without it (tests of the frame alone) has nothing to switch.
-    private static void SetInputEnabled(bool enabled)
-    {
-        var input = Services.Services.Input;
-        if (input != null) input.Enabled = enabled;
-    }
+    private static void SetInputEnabled(bool enabled) =>
+        (Services.Services.Input ?? throw new InvalidOperationException("The touch input service does not exist yet.")).Enabled = enabled;
 }

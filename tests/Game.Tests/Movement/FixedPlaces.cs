@@ -14,4 +14,6 @@ internal sealed class FixedPlaces : Behaviour, ICharacterPlaces
         Asked++;
         return Place;
     }
+
+    public void CrossedFinish(Character character) { }
 }

@@ -101,8 +101,10 @@ public class FlyMoving : MovingType
         {
             var config = Configs.Game.Get;
             _physics ??= Engine.GetOrAddSystem<PhysicsSystem>();
+            // Something just ahead of the head lifts the glider. The curve's sign says whether the glide sinks or
+            // climbs; the lift takes only its size, so it always pushes upwards.
             if (_physics.Raycast(Node.Position + _headRayPosition, Node.Forward, config.ForwardWallCheckDistance, config.GroundMask, out _))
-                _moveDelta += Vector3.UnitY * _gravity * _gravityCurve.Evaluate(_flyTime) / HEAD_LIFT_DIVIDER;
+                _moveDelta += Vector3.UnitY * MathF.Abs(_gravity * _gravityCurve.Evaluate(_flyTime)) / HEAD_LIFT_DIVIDER;
         }
 
         if (debuffs.Count > 0)

@@ -142,8 +142,8 @@ public class JumpMoving : MovingType
     {
         SetUp(data.Node, Vector3.UnitY);
         if (_jumpRoutine != null) StopRoutine(_jumpRoutine);
-        // Whoever's character it is: a rival's well-timed switch shows the mark too.
-        if (ReferenceEquals(nextType, OtherType(PerfectType)) && (_jumpLerp > PERFECT_RISE || (0f < _fallLerp && _fallLerp < PERFECT_FALL)))
+        // The mark rewards the user: a rival's well-timed switch shows nothing on the user's screen.
+        if (_isPlayer && ReferenceEquals(nextType, OtherType(PerfectType)) && (_jumpLerp > PERFECT_RISE || (0f < _fallLerp && _fallLerp < PERFECT_FALL)))
             ShowPerfect();
     }
 
