@@ -20,6 +20,6 @@ internal static class GameStatics
         Race.GameFlow.ResetForTests();
         Race.GameCameras.ResetForTests();
         Race.BonusPlace.ResetForTests();
-        AtomicFile.BeforeFlushForTests = null;
+        Platform.Device.DataFile.BeforeFlushForTests = null;
     }
 }
