@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using ShiftRacer.Platform;
+using ShiftRacer.Game.Frame.Logging;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.Routines;
 using ShiftRacer.Platform.UI;

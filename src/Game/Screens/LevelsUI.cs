@@ -1,6 +1,8 @@
 using System.Globalization;
+using ShiftRacer.Game.Frame.Config;
+using ShiftRacer.Game.Frame.Services;
 using ShiftRacer.Game.Frame;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Scenes;
 using ShiftRacer.Platform.UI;
 

@@ -1,4 +1,5 @@
 using ShiftRacer.Game.Frame;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.UI;
 
 namespace ShiftRacer.Game.Screens;

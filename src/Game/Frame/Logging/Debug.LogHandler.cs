@@ -1,6 +1,6 @@
 using ShiftRacer.Platform.Device;
 
-namespace ShiftRacer.Game.Frame;
+namespace ShiftRacer.Game.Frame.Logging;
 
 public static partial class Debug
 {
