@@ -1,7 +1,7 @@
 using System.Numerics;
 using ShiftRacer.Game.Effects;
 using ShiftRacer.Platform.Mathematics;
-using ShiftRacer.Platform.Rendering;
+using ShiftRacer.Platform.Rendering.Ui;
 using ShiftRacer.Platform.UI;
 using static ShiftRacer.Game.Tests.Effects.UiParticleRig;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using ShiftRacer.Game.Effects;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Device;
 using ShiftRacer.Platform.Hosting;
 using ShiftRacer.Platform.Scenes;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ShiftRacer.Game.Effects;
 using ShiftRacer.Game.Screens;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.UI;
 
