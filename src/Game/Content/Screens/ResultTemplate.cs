@@ -32,6 +32,7 @@ internal static class ResultTemplate
             new Vector2(640f, 190f), ScreenPalette.Green, "NEXT", 96f, art.Arrow);
         victory.RestartButton = UiBuilder.Button<DelayedButton>(card.Node, "RestartButton", art, UiBuilder.Centre, new Vector2(0f, -270f),
             new Vector2(500f, 140f), ScreenPalette.Blue, "RESTART", 64f, art.Restart);
+        EffectsTemplate.AddToVictory(root, victory, art);
         return victory;
     }
 
