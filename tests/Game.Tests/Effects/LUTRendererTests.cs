@@ -1,5 +1,5 @@
 using ShiftRacer.Game.Effects;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Device;
 using ShiftRacer.Platform.Graphics;
 using ShiftRacer.Platform.Hosting;
