@@ -1,8 +1,9 @@
 using System.Text.Json;
 using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.Services;
 using ShiftRacer.Game.Race;
 using ShiftRacer.Game.Screens;
-using ShiftRacer.Game.Tests.Courses;
+using ShiftRacer.Game.Tests.Content.Courses;
 using ShiftRacer.Game.Tests.Frame;
 using ShiftRacer.Platform.Hosting;
 using ShiftRacer.Platform.UI;
