@@ -1,4 +1,5 @@
 using Torvel.Storage;
+using Torvel.Utils;
 
 namespace ShiftRacer.Game.Frame;
 
@@ -17,5 +18,6 @@ internal static class GameStatics
         Race.GameCameras.ResetForTests();
         Race.BonusPlace.ResetForTests();
         AtomicFile.BeforeFlushForTests = null;
+        GORegistry.ResetForTests();
     }
 }
