@@ -8,8 +8,8 @@
 using System.Numerics;
 using ShiftRacer.Game.Content.Characters;
 using ShiftRacer.Game.Content.Characters.Clips;
-using ShiftRacer.Platform;
 using ShiftRacer.Platform.Animation;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Device;
 using ShiftRacer.Platform.Graphics;
 using ShiftRacer.Platform.Hosting;

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Diagnostics;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Device;
 using ShiftRacer.Platform.Hosting;
 using ShiftRacer.Platform.Routines;

@@ -2,13 +2,15 @@ using System.Numerics;
 using ShiftRacer.Game;
 using ShiftRacer.Game.Content.Courses;
 using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.Config;
+using ShiftRacer.Game.Frame.Services;
 using ShiftRacer.Game.Movement;
 using ShiftRacer.Game.Race;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Device;
 using ShiftRacer.Platform.Hosting;
 using ShiftRacer.Platform.Scenes;
-using ShiftRacer.Platform.UI;
+using ShiftRacer.Platform.UI.Events;
 using Torvel.Storage;
 
 namespace ShiftRacer.Bench.Race;

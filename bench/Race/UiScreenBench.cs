@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.Services;
 using ShiftRacer.Game.Race;
 using ShiftRacer.Game.Screens;
 using ShiftRacer.Platform.UI;

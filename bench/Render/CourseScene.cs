@@ -2,6 +2,7 @@ using System.Numerics;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.Raylib.Benchmarking;
 using ShiftRacer.Platform.Rendering;
+using ShiftRacer.Platform.Rendering.Ui;
 
 namespace ShiftRacer.Bench.Render;
 

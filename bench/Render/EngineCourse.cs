@@ -1,12 +1,13 @@
 using System.Numerics;
-using ShiftRacer.Platform;
 using ShiftRacer.Platform.Cameras;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Device;
 using ShiftRacer.Platform.Graphics;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.Particles;
 using ShiftRacer.Platform.Physics;
 using ShiftRacer.Platform.Rendering;
+using ShiftRacer.Platform.Rendering.Ui;
 using ShiftRacer.Platform.Scenes;
 using ShiftRacer.Platform.UI;
 

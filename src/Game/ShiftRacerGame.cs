@@ -1,6 +1,8 @@
 using ShiftRacer.Game.Content.Scenes;
-using ShiftRacer.Game.Frame;
-using ShiftRacer.Platform;
+using ShiftRacer.Game.Frame.Boot;
+using ShiftRacer.Game.Frame.Config;
+using ShiftRacer.Game.Frame.Logging;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Device;
 using ShiftRacer.Platform.Haptics;
 using ShiftRacer.Platform.Resources;

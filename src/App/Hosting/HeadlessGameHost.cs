@@ -1,8 +1,8 @@
 using System.Globalization;
 using ShiftRacer.App.CommandLine;
 using ShiftRacer.Game;
-using ShiftRacer.Platform;
 using ShiftRacer.Platform.Animation;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Hosting;
 using ShiftRacer.Platform.Particles;
 using ShiftRacer.Platform.UI.Typesetting;

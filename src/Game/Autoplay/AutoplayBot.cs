@@ -1,13 +1,14 @@
 using System.Numerics;
-using ShiftRacer.Game.Frame;
-using ShiftRacer.Game.Movement;
+using ShiftRacer.Game.Frame.Config;
+using ShiftRacer.Game.Movement.Types;
 using ShiftRacer.Game.Race;
 using ShiftRacer.Game.Screens;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Physics;
 using ShiftRacer.Platform.Scenes;
 using ShiftRacer.Platform.Sdk;
 using ShiftRacer.Platform.UI;
+using ShiftRacer.Platform.UI.Events;
 
 namespace ShiftRacer.Game.Autoplay;
 
@@ -164,7 +165,7 @@ public sealed class AutoplayBot : IEngineSystem
         if (trigger == null || !trigger.IsActiveAndEnabled) return;
         var centre = UiRect.Ensure(control.GameObject).WorldBox.Center;
         _ui ??= engine.GetSystem<UiSystem>();
-        if (_ui == null || !IsUnder(_ui.Raycast(centre), control.Node)) return;
+        if (_ui == null || !_ui.IsReachable(control.GameObject)) return;
         _tap.PointerId = 0;
         _tap.Position = centre;
         _tap.PressPosition = centre;
@@ -182,15 +183,6 @@ public sealed class AutoplayBot : IEngineSystem
         _press.Position = centre;
         _press.PressPosition = centre;
         button.OnPointerClick(_press);
-    }
-
-    private static bool IsUnder(Graphic? hit, Node control)
-    {
-        for (var node = hit?.Node; node != null; node = node.Parent)
-        {
-            if (node == control) return true;
-        }
-        return false;
     }
 
     private void PressNext()

@@ -1,8 +1,9 @@
 using System.Numerics;
-using ShiftRacer.Game.Frame;
-using ShiftRacer.Game.Movement;
+using ShiftRacer.Game.Frame.Config;
+using ShiftRacer.Game.Movement.Types;
+using ShiftRacer.Game.Movement.Volumes;
 using ShiftRacer.Game.Race;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Physics;
 
 namespace ShiftRacer.Game.Autoplay;

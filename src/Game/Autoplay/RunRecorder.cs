@@ -1,8 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.Services;
 using ShiftRacer.Game.Race;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Device;
 
 namespace ShiftRacer.Game.Autoplay;

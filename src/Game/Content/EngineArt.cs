@@ -1,4 +1,4 @@
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 
 namespace ShiftRacer.Game.Content;
 

@@ -1,7 +1,12 @@
 using System.Collections;
+using ShiftRacer.Game.Frame.Config;
+using ShiftRacer.Game.Frame.Events;
+using ShiftRacer.Game.Frame.Logging;
+using ShiftRacer.Game.Frame.Services;
 using ShiftRacer.Game.Race;
 using ShiftRacer.Game.Screens;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
+using ShiftRacer.Platform.UI.Events;
 using ShiftRacer.Platform.UI;
 using Torvel.Storage;
 
@@ -41,7 +46,7 @@ public sealed class GameService : Behaviour, IGameService
         var trigger = tapToStart.GameObject.AddComponent<PointerDownTrigger>();
         trigger.OnPointerDown.AddListener(OnTapToStart);
 
-        if (Services.Boot == null) Init();
+        if (Services.Services.Boot == null) Init();
     }
 
     public void AddCoins(int count) => _pickUpedCoins += count;
@@ -79,7 +84,7 @@ public sealed class GameService : Behaviour, IGameService
         ServicesEvents.Victory();
         Storage.Data.Coins += _pickUpedCoins;
         Storage.Save();
-        Services.Feedback?.Haptic(FeedbackHapticTypes.MediumImpact);
+        Services.Services.Feedback?.Haptic(FeedbackHapticTypes.MediumImpact);
     }
 
     public void Defeat()
@@ -102,21 +107,33 @@ public sealed class GameService : Behaviour, IGameService
 
     public void OnNextButton()
     {
-        Services.Ads?.ShowNextLevelInterstitial(null);
-        int level = Services.Levels!.GetLevelIndex(Storage.Data.Level);
-        StartRoutine(Services.Scene!.LoadScene(level + EngineConstants.START_LEVEL_INDEX, true));
+        var scene = Scene;
+        if (IgnoredWhileLoading(scene, "next")) return;
+        Services.Services.Ads?.ShowNextLevelInterstitial(null);
+        int level = Levels.GetLevelIndex(Storage.Data.Level);
+        StartRoutine(scene.LoadScene(level + EngineConstants.START_LEVEL_INDEX, true));
     }
 
     public void OnRestartButton()
     {
-        Services.Ads?.ShowNextLevelInterstitial(null);
-        StartRoutine(LoadLevel(Services.Scene!.BuildIndex));
+        var scene = Scene;
+        if (IgnoredWhileLoading(scene, "restart")) return;
+        Services.Services.Ads?.ShowNextLevelInterstitial(null);
+        StartRoutine(LoadLevel(scene.BuildIndex));
     }
 
     public IEnumerator LoadLevel(int buildIndex)
     {
-        yield return Services.Scene!.LoadScene(buildIndex, true);
+        yield return Scene.LoadScene(buildIndex, true);
         SetInputEnabled(true);
+    }
+
+    // A second press while a level loads (a double click, a key held through the fade) would load a second level.
+    private static bool IgnoredWhileLoading(ISceneService scene, string button)
+    {
+        if (!scene.IsLoading) return false;
+        Debug.LogWarning($"The {button} button was ignored: a level is still loading.");
+        return true;
     }
 
     private void GameOver()
@@ -126,15 +143,15 @@ public sealed class GameService : Behaviour, IGameService
         SetInputEnabled(false);
     }
 
-    private static IUIController UI => Services.UI ?? throw new InvalidOperationException("The screen registry does not exist yet.");
+    private static IUIController UI => Services.Services.UI ?? throw new InvalidOperationException("The screen registry does not exist yet.");
+
+    private static ISceneService Scene => Services.Services.Scene ?? throw new InvalidOperationException("The scene service does not exist yet.");
+
+    private static ILevelsService Levels => Services.Services.Levels ?? throw new InvalidOperationException("The level order service does not exist yet.");
 
     private static UiEvent Clicks(Button? button) =>
         (button ?? throw new InvalidOperationException("A result screen button is missing.")).OnClick;
 
-    // Touch input belongs to the race; a level run without it (tests of the frame alone) has nothing to switch.
-    private static void SetInputEnabled(bool enabled)
-    {
-        var input = Services.Input;
-        if (input != null) input.Enabled = enabled;
-    }
+    private static void SetInputEnabled(bool enabled) =>
+        (Services.Services.Input ?? throw new InvalidOperationException("The touch input service does not exist yet.")).Enabled = enabled;
 }

@@ -1,3 +1,7 @@
+using ShiftRacer.Game.Frame.Config;
+using ShiftRacer.Game.Frame.Events;
+using ShiftRacer.Game.Frame.Logging;
+using ShiftRacer.Game.Frame.Services;
 using Torvel.Storage;
 using Torvel.Utils;
 
@@ -9,7 +13,7 @@ internal static class GameStatics
     internal static void ResetForTests()
     {
         ServicesEvents.ResetForTests();
-        Services.ResetForTests();
+        Services.Services.ResetForTests();
         Debug.ResetForTests();
         Storage.ResetForTests();
         Configs.ResetForTests();

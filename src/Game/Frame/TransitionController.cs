@@ -1,5 +1,6 @@
 using System.Collections;
-using ShiftRacer.Platform;
+using ShiftRacer.Game.Frame.Services;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.UI;
 
 namespace ShiftRacer.Game.Frame;

@@ -1,4 +1,6 @@
-using ShiftRacer.Platform;
+using ShiftRacer.Game.Frame.Logging;
+using ShiftRacer.Game.Frame.Services;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.UI;
 
 namespace ShiftRacer.Game.Frame;

@@ -1,7 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using ShiftRacer.Game.Frame;
-using ShiftRacer.Platform;
+using ShiftRacer.Game.Frame.Config;
+using ShiftRacer.Game.Frame.Events;
+using ShiftRacer.Game.Movement.Types;
+using ShiftRacer.Game.Movement.Volumes;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Particles;
 using ShiftRacer.Platform.Physics;
 using ShiftRacer.Platform.Routines;
@@ -241,7 +244,9 @@ public class Character : Behaviour
     /// <summary>The finish line: the place is stored; a rival, or a character behind the leader, takes its finish type.</summary>
     public virtual void Finish()
     {
-        _data.Finished = Engine.FindObjectOfType<ICharacterPlaces>()?.GetCharacterPlace(this) ?? -1;
+        var places = Engine.FindObjectOfType<ICharacterPlaces>();
+        places?.CrossedFinish(this);
+        _data.Finished = places?.GetCharacterPlace(this) ?? -1;
         if (!IsEnemy && _data.Finished < 1) return;
         ChangeMovingType(_movingTypes.Count - 1, false);
         _characterAnimator.ApplyRootMotion = true;

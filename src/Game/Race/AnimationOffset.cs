@@ -1,5 +1,5 @@
-using ShiftRacer.Platform;
 using ShiftRacer.Platform.Animation;
+using ShiftRacer.Platform.Core;
 
 namespace ShiftRacer.Game.Race;
 

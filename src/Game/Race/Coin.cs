@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.Services;
 using ShiftRacer.Game.Screens;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.Particles;
 using ShiftRacer.Platform.Physics;

@@ -1,15 +1,19 @@
 using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.Services;
 using ShiftRacer.Game.Screens;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Input;
 using ShiftRacer.Platform.UI;
+using ShiftRacer.Platform.UI.Events;
 
 namespace ShiftRacer.Game.Race;
 
 /// <summary>
 /// Keyboard and gamepad for the desktop. Every key presses an on-screen control through the control's own
 /// path (a button's <see cref="Button.Press"/>, the title's pointer-down trigger), so the rules that hold
-/// for a tap (click list, interactable flag, hidden buttons) hold for the key too.
+/// for a tap (click list, interactable flag, hidden buttons) hold for the key too; and a key presses a
+/// control only where a tap at its middle would reach it, so the fade cover and overlays block keys as they
+/// block the pointer.
 /// </summary>
 /// <remarks>
 /// In the race: 1–4, or the gamepad's West, South, East and North (the row read left to right), press the
@@ -23,6 +27,7 @@ public sealed class DesktopControls : Behaviour
 
     // One event for the title's trigger, reused: the press handler gets no position from a key.
     private readonly PointerEventData _keyPress = new();
+    private UiSystem? _ui;
 
     protected override void Update()
     {
@@ -31,6 +36,7 @@ public sealed class DesktopControls : Behaviour
         if (!input.AnyKeyDown) return;
         var ui = Services.UI;
         if (ui == null) return;
+        _ui ??= Engine.GetSystem<UiSystem>();
 
         var game = ui.Get<GameUI>();
         if (IsShown(game))
@@ -39,7 +45,7 @@ public sealed class DesktopControls : Behaviour
             {
                 if (input.GetKeyDown(MovingKeys[i]) || input.GetKeyDown(MovingPadKeys[i])) PressMovingButton(game, i);
             }
-            if (input.GetKeyDown(Key.R) || input.GetKeyDown(Key.GamepadStart)) game.RestartButton?.Press();
+            if (input.GetKeyDown(Key.R) || input.GetKeyDown(Key.GamepadStart)) Press(game.RestartButton);
             return;
         }
 
@@ -56,27 +62,32 @@ public sealed class DesktopControls : Behaviour
         var victory = ui.Get<VictoryUI>();
         if (IsShown(victory))
         {
-            if (primary) victory.NextButton?.Press();
-            else victory.RestartButton?.Press();
+            Press(primary ? victory.NextButton : victory.RestartButton);
             return;
         }
         var defeat = ui.Get<DefeatUI>();
         if (IsShown(defeat))
         {
-            if (primary) defeat.NextButton?.Press();
-            else defeat.RestartButton?.Press();
+            Press(primary ? defeat.NextButton : defeat.RestartButton);
         }
     }
 
     /// <summary>The <paramref name="index"/>-th button the screen made this level, pressed as a tap would.</summary>
-    public static void PressMovingButton(GameUI game, int index)
+    private void PressMovingButton(GameUI game, int index)
     {
         var buttons = game.Buttons;
         if (index >= buttons.Count) return;
         var button = buttons[index];
         if (button == null || button.IsDestroyed) return;
-        button.GetComponent<MovingButton>()?.Button.Press();
+        Press(button.GetComponent<MovingButton>()?.Button);
     }
+
+    private void Press(Button? button)
+    {
+        if (button != null && Reachable(button.GameObject)) button.Press();
+    }
+
+    private bool Reachable(GameObject control) => _ui == null || _ui.IsReachable(control);
 
     // The race starts on the press itself, through the trigger the game service put on the control.
     private void PressStart(TitleUI title)
@@ -84,7 +95,7 @@ public sealed class DesktopControls : Behaviour
         var control = title.TapToStartButton;
         if (control == null || !control.IsActiveAndEnabled) return;
         var trigger = control.GetComponent<PointerDownTrigger>();
-        if (trigger == null || !trigger.IsActiveAndEnabled) return;
+        if (trigger == null || !trigger.IsActiveAndEnabled || !Reachable(control.GameObject)) return;
         trigger.OnPointerDown.Invoke(_keyPress);
     }
 

@@ -1,4 +1,3 @@
-using ShiftRacer.Game.Movement;
 using ShiftRacer.Platform.Physics;
 using ShiftRacer.Platform.Routines;
 

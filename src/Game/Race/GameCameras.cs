@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using ShiftRacer.Platform;
 using ShiftRacer.Platform.Cameras;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Routines;
 
 namespace ShiftRacer.Game.Race;

@@ -1,12 +1,14 @@
 using System.Collections;
 using System.Numerics;
-using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.Events;
+using ShiftRacer.Game.Frame.Services;
 using ShiftRacer.Game.Movement;
+using ShiftRacer.Game.Movement.Types;
 using ShiftRacer.Game.Screens;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Physics;
 using ShiftRacer.Platform.Routines;
-using ShiftRacer.Platform.UI;
+using ShiftRacer.Platform.UI.Events;
 using Torvel.Storage;
 
 namespace ShiftRacer.Game.Race;
@@ -36,6 +38,9 @@ public sealed class GameFlow : Behaviour, ICharacterPlaces
 
     /// <summary>The ranking: index 0 leads.</summary>
     private Character[] _characters = Array.Empty<Character>();
+
+    /// <summary>The characters that have crossed the finish line, in the order they crossed it.</summary>
+    private readonly List<Character> _crossed = new();
 
     private Routine? _placementRoutine;
     private bool _started;
@@ -82,6 +87,15 @@ public sealed class GameFlow : Behaviour, ICharacterPlaces
 
     /// <summary>The 0-based place of <paramref name="character"/> in the last ranking (not ranked again), -1 if absent.</summary>
     public int GetCharacterPlace(Character character) => Array.IndexOf(_characters, character);
+
+    /// <summary>
+    /// Records a crossing of the finish line. A racer stops dead once it is over the line, so a later arrival can end up
+    /// a few centimetres further along: whoever crossed first stays ahead, whatever the positions say afterwards.
+    /// </summary>
+    public void CrossedFinish(Character character)
+    {
+        if (!_crossed.Contains(character)) _crossed.Add(character);
+    }
 
     public void Init()
     {
@@ -137,22 +151,37 @@ public sealed class GameFlow : Behaviour, ICharacterPlaces
         GameCameras.Instance?.Init();
     }
 
-    // A stable insertion sort, largest z first: equal z keeps the previous order, and no allocation.
+    // A stable insertion sort without allocation: those over the line first, in the order they crossed it, then the
+    // others by z, largest first; equal z keeps the previous order.
     private void Rank()
     {
         var characters = _characters;
         for (int i = 1; i < characters.Length; i++)
         {
             var item = characters[i];
+            int crossed = CrossingIndex(item);
             float z = item.ZPosition;
             int j = i - 1;
-            while (j >= 0 && characters[j].ZPosition < z)
+            while (j >= 0 && RanksBehind(characters[j], crossed, z))
             {
                 characters[j + 1] = characters[j];
                 j--;
             }
             characters[j + 1] = item;
         }
+    }
+
+    private bool RanksBehind(Character character, int crossed, float z)
+    {
+        int own = CrossingIndex(character);
+        if (own != crossed) return own > crossed;
+        return own == int.MaxValue && character.ZPosition < z;
+    }
+
+    private int CrossingIndex(Character character)
+    {
+        int index = _crossed.IndexOf(character);
+        return index < 0 ? int.MaxValue : index;
     }
 
     private IEnumerator PlacementRoutine()
@@ -219,9 +248,8 @@ public sealed class GameFlow : Behaviour, ICharacterPlaces
         int extra = game.MultipliePickUppedCoins(multiplier);
         if (extra > 0)
         {
-            var input = Engine.Input;
-            var centre = new Vector2(input.ScreenWidth / 2, input.ScreenHeight / 2);
-            UI.Get<CoinsUI>().SpawnCoins(centre, extra, 1f, 1);
+            var ui = UI;
+            ui.Get<CoinsUI>().SpawnCoins(CoinsUI.ScreenCentre(Engine.Input, ui.Canvas), extra, 1f, 1);
         }
 
         if (FinishParticles != null)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using ShiftRacer.Game.Frame;
-using ShiftRacer.Platform;
+using ShiftRacer.Game.Frame.Events;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.UI;
 
 namespace ShiftRacer.Game.Race;

@@ -1,6 +1,7 @@
 using System.Numerics;
-using ShiftRacer.Game.Frame;
-using ShiftRacer.Platform;
+using ShiftRacer.Game.Frame.Events;
+using ShiftRacer.Game.Frame.Services;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Input;
 using ShiftRacer.Platform.UI;
 

@@ -1,6 +1,7 @@
-using ShiftRacer.Game.Frame;
-using ShiftRacer.Game.Movement;
-using ShiftRacer.Platform;
+using ShiftRacer.Game.Frame.Services;
+using ShiftRacer.Game.Movement.Types;
+using ShiftRacer.Game.Movement.Volumes;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Physics;
 
 namespace ShiftRacer.Game.Race;

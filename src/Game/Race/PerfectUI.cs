@@ -1,5 +1,5 @@
 using ShiftRacer.Game.Movement;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 
 namespace ShiftRacer.Game.Race;
 

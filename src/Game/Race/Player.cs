@@ -1,8 +1,9 @@
 using System.Collections;
-using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.Events;
+using ShiftRacer.Game.Frame.Services;
 using ShiftRacer.Game.Movement;
 using ShiftRacer.Game.Screens;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Particles;
 using ShiftRacer.Platform.Routines;
 

@@ -1,5 +1,5 @@
-using ShiftRacer.Game.Frame;
-using ShiftRacer.Platform;
+using ShiftRacer.Game.Frame.Services;
+using ShiftRacer.Platform.Core;
 
 namespace ShiftRacer.Game.Race;
 

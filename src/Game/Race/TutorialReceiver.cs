@@ -1,5 +1,6 @@
-using ShiftRacer.Game.Movement;
-using ShiftRacer.Platform;
+using ShiftRacer.Game.Movement.Types;
+using ShiftRacer.Game.Movement.Volumes;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Physics;
 
 namespace ShiftRacer.Game.Race;

@@ -1,9 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using ShiftRacer.Game.Frame;
-using ShiftRacer.Platform;
+using ShiftRacer.Game.Frame.Events;
+using ShiftRacer.Game.Frame.Services;
 using ShiftRacer.Platform.Audio;
 using ShiftRacer.Platform.Cameras;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Routines;
 
 namespace ShiftRacer.Game.Screens;

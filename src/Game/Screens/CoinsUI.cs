@@ -2,8 +2,11 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using ShiftRacer.Game.Frame;
-using ShiftRacer.Platform;
+using ShiftRacer.Game.Frame.Events;
+using ShiftRacer.Game.Frame.Services;
 using ShiftRacer.Platform.Cameras;
+using ShiftRacer.Platform.Core;
+using ShiftRacer.Platform.Input;
 using ShiftRacer.Platform.Routines;
 using ShiftRacer.Platform.UI;
 
@@ -141,19 +144,15 @@ public sealed class CoinsUI : BaseUI
     /// <summary>Flies coins from a world position: its screen point on the main camera, or the screen centre without one.</summary>
     public void SpawnCoins(Vector3 worldPosition, int count, float scale, int moneyScale)
     {
-        Vector2 position;
+        var canvas = Services.UI?.Canvas ?? GetComponentInParent<Canvas>() ?? throw new InvalidOperationException("The coin counter is on no canvas.");
         var camera = MainCameraPoint(worldPosition);
-        if (camera.HasValue)
-        {
-            position = camera.Value / Services.UI!.Canvas.ScaleFactor;
-        }
-        else
-        {
-            var input = Engine.Input;
-            position = new Vector2(input.ScreenWidth * 0.5f, input.ScreenHeight * 0.5f);
-        }
+        var position = camera.HasValue ? camera.Value / canvas.ScaleFactor : ScreenCentre(Engine.Input, canvas);
         SpawnCoins(position, count, scale, moneyScale);
     }
+
+    /// <summary>The middle of the screen in UI units (pixels over the canvas's scale factor), where flights start that have no place of their own.</summary>
+    public static Vector2 ScreenCentre(InputState input, Canvas canvas) =>
+        new Vector2(input.ScreenWidth * 0.5f, input.ScreenHeight * 0.5f) / canvas.ScaleFactor;
 
     /// <summary>Flies coins from a point in UI units; one image stands for <paramref name="moneyScale"/> coins.</summary>
     public void SpawnCoins(Vector2 screenPosition, int count, float scale, int moneyScale)

@@ -1,6 +1,7 @@
 using System.Collections;
 using ShiftRacer.Platform.Routines;
 using ShiftRacer.Platform.UI;
+using ShiftRacer.Platform.UI.Events;
 
 namespace ShiftRacer.Game.Screens;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
-using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.Events;
+using ShiftRacer.Game.Frame.Services;
 using ShiftRacer.Platform.UI;
 using Torvel.Storage;
 

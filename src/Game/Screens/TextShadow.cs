@@ -1,4 +1,4 @@
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.UI;
 
 namespace ShiftRacer.Game.Screens;

@@ -1,4 +1,5 @@
 using ShiftRacer.Platform.Audio;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Device;
 
 namespace ShiftRacer.Platform.Raylib.Audio;

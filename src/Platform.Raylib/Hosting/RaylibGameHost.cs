@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Hosting;
 using ShiftRacer.Platform.Raylib.Input;
 using ShiftRacer.Platform.Raylib.Rendering;

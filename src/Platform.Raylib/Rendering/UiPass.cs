@@ -2,6 +2,8 @@ using System.Numerics;
 using Raylib_cs;
 using ShiftRacer.Platform.Raylib.Rendering.Text;
 using ShiftRacer.Platform.Rendering;
+using ShiftRacer.Platform.Rendering.Text;
+using ShiftRacer.Platform.Rendering.Ui;
 
 namespace ShiftRacer.Platform.Raylib.Rendering;
 

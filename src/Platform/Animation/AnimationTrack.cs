@@ -1,3 +1,4 @@
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Mathematics;
 
 namespace ShiftRacer.Platform.Animation;

@@ -1,3 +1,5 @@
+using ShiftRacer.Platform.Core;
+
 namespace ShiftRacer.Platform.Audio;
 
 /// <summary>

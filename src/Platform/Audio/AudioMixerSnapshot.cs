@@ -1,3 +1,5 @@
+using ShiftRacer.Platform.Core;
+
 namespace ShiftRacer.Platform.Audio;
 
 /// <summary>A stored setting of every fader of one mixer; the mixer glides to it with <see cref="TransitionTo"/>.</summary>

@@ -1,7 +1,7 @@
 using System.Collections;
 using ShiftRacer.Platform.Routines;
 
-namespace ShiftRacer.Platform;
+namespace ShiftRacer.Platform.Core;
 
 /// <summary>A component with an enabled flag that can own routines.</summary>
 public abstract class Behaviour : Component

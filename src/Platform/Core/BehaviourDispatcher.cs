@@ -1,4 +1,4 @@
-namespace ShiftRacer.Platform;
+namespace ShiftRacer.Platform.Core;
 
 /// <summary>
 /// Calls the per-step and per-frame updates of every running component in scene order (scenes in load

@@ -1,4 +1,4 @@
-namespace ShiftRacer.Platform;
+namespace ShiftRacer.Platform.Core;
 
 /// <summary>
 /// Game and real clocks of one engine. Inside a physics step <see cref="DeltaTime"/> is the step length,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ShiftRacer.Platform.Physics;
 
-namespace ShiftRacer.Platform;
+namespace ShiftRacer.Platform.Core;
 
 /// <summary>
 /// Base of everything attached to a scene object. The engine calls the hooks; a plain component counts

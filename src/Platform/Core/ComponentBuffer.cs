@@ -1,4 +1,4 @@
-namespace ShiftRacer.Platform;
+namespace ShiftRacer.Platform.Core;
 
 /// <summary>A growable array of components that keeps its storage when cleared (per-frame lists).</summary>
 internal sealed class ComponentBuffer

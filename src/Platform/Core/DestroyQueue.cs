@@ -1,4 +1,4 @@
-namespace ShiftRacer.Platform;
+namespace ShiftRacer.Platform.Core;
 
 /// <summary>Destroy requests, carried out at the end of the frame they fall due in.</summary>
 internal sealed class DestroyQueue

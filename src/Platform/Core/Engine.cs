@@ -5,7 +5,7 @@ using ShiftRacer.Platform.Resources;
 using ShiftRacer.Platform.Routines;
 using ShiftRacer.Platform.Scenes;
 
-namespace ShiftRacer.Platform;
+namespace ShiftRacer.Platform.Core;
 
 /// <summary>
 /// One running game: its clocks, scenes, routines, systems and the frame loop that the headless host and

@@ -1,6 +1,6 @@
 using ShiftRacer.Platform.Scenes;
 
-namespace ShiftRacer.Platform;
+namespace ShiftRacer.Platform.Core;
 
 /// <summary>
 /// A named scene object with one node and an ordered list of components. A new object is detached

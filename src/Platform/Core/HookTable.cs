@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace ShiftRacer.Platform;
+namespace ShiftRacer.Platform.Core;
 
 /// <summary>Which per-frame hooks a component type overrides, looked up once per type.</summary>
 internal sealed class HookTable

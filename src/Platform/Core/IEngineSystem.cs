@@ -1,4 +1,4 @@
-namespace ShiftRacer.Platform;
+namespace ShiftRacer.Platform.Core;
 
 /// <summary>
 /// A facility that takes part in the frame loop (physics, animation, particles, cameras, drawing).

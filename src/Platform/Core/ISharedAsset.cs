@@ -1,4 +1,4 @@
-namespace ShiftRacer.Platform;
+namespace ShiftRacer.Platform.Core;
 
 /// <summary>
 /// Marks asset types (meshes, materials, clips, fonts, controllers) that template copies share rather

@@ -1,6 +1,6 @@
 using ShiftRacer.Platform.Scenes;
 
-namespace ShiftRacer.Platform;
+namespace ShiftRacer.Platform.Core;
 
 /// <summary>
 /// The creation / enable / disable / destruction rules, in one place. Objects are walked parent first;

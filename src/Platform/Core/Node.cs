@@ -1,7 +1,7 @@
 using System.Numerics;
 using ShiftRacer.Platform.Mathematics;
 
-namespace ShiftRacer.Platform;
+namespace ShiftRacer.Platform.Core;
 
 /// <summary>
 /// The pose of a scene object and its place in the hierarchy. World poses are cached and recomputed

@@ -1,4 +1,4 @@
-namespace ShiftRacer.Platform;
+namespace ShiftRacer.Platform.Core;
 
 /// <summary>
 /// Hears when a node's world pose may have changed (whenever its <see cref="Node.PoseVersion"/> moves on),

@@ -1,5 +1,7 @@
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Physics;
 using ShiftRacer.Platform.Rendering;
+using ShiftRacer.Platform.Rendering.Ui;
 
 namespace ShiftRacer.Platform.Graphics;
 

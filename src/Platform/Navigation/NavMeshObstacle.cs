@@ -1,4 +1,5 @@
 using System.Numerics;
+using ShiftRacer.Platform.Core;
 
 namespace ShiftRacer.Platform.Navigation;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Physics.Simulation;
 
 namespace ShiftRacer.Platform.Physics;

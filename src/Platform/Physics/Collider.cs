@@ -1,3 +1,4 @@
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Physics.Simulation;
 
 namespace ShiftRacer.Platform.Physics;

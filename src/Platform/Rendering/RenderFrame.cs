@@ -1,4 +1,5 @@
 using ShiftRacer.Platform.Mathematics;
+using ShiftRacer.Platform.Rendering.Ui;
 
 namespace ShiftRacer.Platform.Rendering;
 

@@ -1,3 +1,5 @@
+using ShiftRacer.Platform.Core;
+
 namespace ShiftRacer.Platform.Routines;
 
 /// <summary>A wait with its own keep-waiting test, asked once per frame.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using ShiftRacer.Platform.Core;
 
 namespace ShiftRacer.Platform.Routines;
 

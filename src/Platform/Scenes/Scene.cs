@@ -1,3 +1,5 @@
+using ShiftRacer.Platform.Core;
+
 namespace ShiftRacer.Platform.Scenes;
 
 /// <summary>A loaded scene: its root objects in order. Objects of a scene are destroyed with it.</summary>

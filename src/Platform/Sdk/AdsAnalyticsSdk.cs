@@ -1,4 +1,5 @@
 using System.Text.Json;
+using ShiftRacer.Platform.Core;
 
 namespace ShiftRacer.Platform.Sdk;
 

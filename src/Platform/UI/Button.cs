@@ -1,4 +1,6 @@
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Mathematics;
+using ShiftRacer.Platform.UI.Events;
 
 namespace ShiftRacer.Platform.UI;
 

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using ShiftRacer.Platform.Core;
 
 namespace ShiftRacer.Platform.UI;
 

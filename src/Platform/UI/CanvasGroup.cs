@@ -1,3 +1,5 @@
+using ShiftRacer.Platform.Core;
+
 namespace ShiftRacer.Platform.UI;
 
 /// <summary>Settings for a whole subtree: opacity, whether its controls react, whether it catches the pointer.</summary>

@@ -1,4 +1,5 @@
 using ShiftRacer.Platform.Rendering;
+using ShiftRacer.Platform.Rendering.Ui;
 using ShiftRacer.Platform.UI.Drawing;
 
 namespace ShiftRacer.Platform.UI;

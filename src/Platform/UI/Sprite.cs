@@ -1,4 +1,6 @@
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Rendering;
+using ShiftRacer.Platform.Rendering.Ui;
 
 namespace ShiftRacer.Platform.UI;
 

@@ -1,5 +1,6 @@
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Mathematics;
-using ShiftRacer.Platform.Rendering;
+using ShiftRacer.Platform.Rendering.Ui;
 using ShiftRacer.Platform.UI.Drawing;
 using ShiftRacer.Platform.UI.Typesetting;
 

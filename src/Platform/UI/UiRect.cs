@@ -1,5 +1,6 @@
 using System.Numerics;
-using ShiftRacer.Platform.Rendering;
+using ShiftRacer.Platform.Core;
+using ShiftRacer.Platform.Rendering.Ui;
 
 namespace ShiftRacer.Platform.UI;
 

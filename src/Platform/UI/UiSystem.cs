@@ -1,5 +1,7 @@
 using System.Numerics;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Rendering;
+using ShiftRacer.Platform.Rendering.Ui;
 using ShiftRacer.Platform.UI.Drawing;
 using ShiftRacer.Platform.UI.Pointer;
 using ShiftRacer.Platform.UI.Typesetting;
@@ -129,6 +131,22 @@ public sealed class UiSystem : IEngineSystem
     }
 
     public bool IsPointerOverUi(Vector2 screenPoint) => Raycast(screenPoint) != null;
+
+    /// <summary>
+    /// Whether a press at the middle of <paramref name="control"/> would reach it: it is shown there and nothing
+    /// drawn above it (a cover, a dimmed overlay, another screen) takes the pointer first. Presses that do not come
+    /// from the pointer (keys, a gamepad, a bot) ask this so that they are blocked exactly where a tap is.
+    /// </summary>
+    public bool IsReachable(GameObject control)
+    {
+        var rect = control.GetComponent<UiRect>();
+        if (rect == null) return false;
+        for (var node = Raycast(rect.WorldBox.Center)?.Node; node != null; node = node.Parent)
+        {
+            if (node == control.Node) return true;
+        }
+        return false;
+    }
 
     /// <summary>Whether the mouse (or the current touch) is over the UI.</summary>
     public bool IsPointerOverUi() => _engine != null && IsPointerOverUi(_engine.Input.PointerPosition);

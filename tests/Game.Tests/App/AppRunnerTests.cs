@@ -1,5 +1,5 @@
 using ShiftRacer.App;
-using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.Config;
 using ShiftRacer.Game.Tests.Frame;
 
 namespace ShiftRacer.Game.Tests.App;

@@ -1,10 +1,10 @@
 using System.Numerics;
 using ShiftRacer.Game.Autoplay;
-using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.Services;
 using ShiftRacer.Game.Race;
 using ShiftRacer.Game.Screens;
 using ShiftRacer.Game.Tests.Race;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.UI;
 
 namespace ShiftRacer.Game.Tests.Autoplay;
@@ -74,8 +74,8 @@ public sealed class AutoplayBotTests
         using var world = new BotWorld(AutoplayMode.Idle, course: (w, scene) =>
         {
             BotWorld.Sign(scene, POGO, 4f, 8f);
-            // Already past the line: the player finishes behind it whatever it does.
-            w.AddEnemy(scene, GameFlowWorld.FINISH_Z + 1f);
+            // Already on the line: the player finishes behind it whatever it does.
+            w.AddEnemy(scene, GameFlowWorld.FINISH_Z);
         });
         int typeAtFinish = -1;
         world.World.Flow.OnPlayerFinished.AddListener(() => typeAtFinish = world.World.Player.CurrentMovingType);

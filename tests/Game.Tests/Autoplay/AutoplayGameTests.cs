@@ -1,5 +1,4 @@
 using ShiftRacer.Game.Autoplay;
-using ShiftRacer.Game.Frame;
 using ShiftRacer.Game.Tests.Frame;
 using ShiftRacer.Platform.Device;
 using Torvel.Storage;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ShiftRacer.Game.Autoplay;
 using ShiftRacer.Game.Tests.Race;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Scenes;
 
 namespace ShiftRacer.Game.Tests.Autoplay;

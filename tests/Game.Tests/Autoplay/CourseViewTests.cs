@@ -2,7 +2,7 @@ using System.Numerics;
 using ShiftRacer.Game.Autoplay;
 using ShiftRacer.Game.Race;
 using ShiftRacer.Game.Tests.Race;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Physics;
 
 namespace ShiftRacer.Game.Tests.Autoplay;
@@ -63,5 +63,5 @@ public sealed class CourseViewTests
         Assert.Null(view.BestStrip);
     }
 
-    private const float CharacterRigRadius = ShiftRacer.Game.Movement.CharacterRig.RADIUS;
+    private const float CharacterRigRadius = ShiftRacer.Game.Movement.Rig.CharacterRig.RADIUS;
 }

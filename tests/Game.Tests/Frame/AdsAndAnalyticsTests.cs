@@ -1,4 +1,6 @@
-using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.Ads;
+using ShiftRacer.Game.Frame.Config;
+using ShiftRacer.Game.Frame.Services;
 using ShiftRacer.Platform.Device;
 using Torvel.Storage;
 

@@ -1,5 +1,9 @@
-using ShiftRacer.Game.Frame;
-using ShiftRacer.Platform;
+using ShiftRacer.Game.Frame.Events;
+using ShiftRacer.Game.Frame.Levels;
+using ShiftRacer.Game.Frame.Scenes;
+using ShiftRacer.Game.Frame.Services;
+using ShiftRacer.Game.Frame.UI;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Hosting;
 using ShiftRacer.Platform.Scenes;
 

@@ -1,4 +1,5 @@
-using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.Events;
+using ShiftRacer.Game.Frame.Services;
 using Torvel.Storage;
 
 namespace ShiftRacer.Game.Tests.Frame;

@@ -1,5 +1,5 @@
 using System.Collections;
-using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.Services;
 using ShiftRacer.Platform.UI;
 
 namespace ShiftRacer.Game.Tests.Frame;

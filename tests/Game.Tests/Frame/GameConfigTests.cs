@@ -1,4 +1,4 @@
-using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.Config;
 using ShiftRacer.Platform.Resources;
 
 namespace ShiftRacer.Game.Tests.Frame;

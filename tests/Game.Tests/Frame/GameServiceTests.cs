@@ -1,8 +1,12 @@
 using System.Numerics;
 using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.Config;
+using ShiftRacer.Game.Frame.Events;
+using ShiftRacer.Game.Frame.Logging;
+using ShiftRacer.Game.Frame.Services;
 using ShiftRacer.Game.Race;
 using ShiftRacer.Game.Screens;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Haptics;
 using ShiftRacer.Platform.UI;
 using Torvel.Storage;

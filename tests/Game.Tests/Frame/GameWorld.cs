@@ -1,5 +1,6 @@
 using ShiftRacer.Game.Frame;
-using ShiftRacer.Platform;
+using ShiftRacer.Game.Frame.Services;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Hosting;
 using ShiftRacer.Platform.Sdk;
 

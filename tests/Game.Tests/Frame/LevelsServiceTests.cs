@@ -1,4 +1,4 @@
-using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.Services;
 using ShiftRacer.Platform.Device;
 using ShiftRacer.Platform.Sdk;
 

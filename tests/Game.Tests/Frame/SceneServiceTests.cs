@@ -1,4 +1,7 @@
-using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.Boot;
+using ShiftRacer.Game.Frame.Config;
+using ShiftRacer.Game.Frame.Events;
+using ShiftRacer.Game.Frame.Services;
 
 namespace ShiftRacer.Game.Tests.Frame;
 

@@ -1,4 +1,5 @@
-using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.Config;
+using ShiftRacer.Game.Frame.Logging;
 
 namespace ShiftRacer.Game.Tests.Frame;
 

@@ -1,4 +1,4 @@
-using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.Events;
 
 namespace ShiftRacer.Game.Tests.Frame;
 

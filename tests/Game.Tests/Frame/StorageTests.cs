@@ -1,4 +1,4 @@
-using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.Logging;
 using ShiftRacer.Platform.Device;
 using Torvel.Storage;
 

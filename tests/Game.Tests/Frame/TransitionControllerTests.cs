@@ -1,6 +1,6 @@
 using ShiftRacer.Game.Frame;
 using ShiftRacer.Game.Tests.Screens;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.UI;
 

@@ -1,6 +1,9 @@
 using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.Events;
+using ShiftRacer.Game.Frame.Services;
+using ShiftRacer.Game.Frame.UI;
 using ShiftRacer.Game.Tests.Screens;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Device;
 using ShiftRacer.Platform.UI;
 

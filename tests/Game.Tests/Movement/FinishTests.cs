@@ -1,7 +1,8 @@
 using System.Numerics;
 using ShiftRacer.Game.Movement;
-using ShiftRacer.Platform;
+using ShiftRacer.Game.Movement.Types;
 using ShiftRacer.Platform.Animation;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Physics;
 
 namespace ShiftRacer.Game.Tests.Movement;

@@ -1,5 +1,5 @@
 using ShiftRacer.Game.Movement;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 
 namespace ShiftRacer.Game.Tests.Movement;
 
@@ -14,4 +14,6 @@ internal sealed class FixedPlaces : Behaviour, ICharacterPlaces
         Asked++;
         return Place;
     }
+
+    public void CrossedFinish(Character character) { }
 }

@@ -1,5 +1,10 @@
 using System.Numerics;
+using ShiftRacer.Game.Content.Tuning;
 using ShiftRacer.Game.Movement;
+using ShiftRacer.Game.Movement.Rig;
+using ShiftRacer.Game.Movement.Types;
+using ShiftRacer.Game.Tests.Content.Courses;
+using ShiftRacer.Platform.Resources;
 using ShiftRacer.Platform.Animation;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.Physics;
@@ -160,12 +165,20 @@ public sealed class FlyMovingTests : IDisposable
         Assert.Equal(10f * 0.3f * MathF.Cos(5f * 0.08f) * 0.3f * MathF.Cos(0.12f), Step(fly, data), 4);
     }
 
-    [Fact]
-    public void An_obstacle_ahead_of_the_head_lifts_the_glider()
+    /// <summary>The gravity scale and curve of the default and of the shipped glider; the shipped curve sinks (negative).</summary>
+    public static TheoryData<string> GravityCurves => new() { "default", "shipped" };
+
+    [Theory]
+    [MemberData(nameof(GravityCurves))]
+    public void An_obstacle_ahead_of_the_head_lifts_the_glider_whatever_the_sign_of_its_gravity_curve(string tuning)
     {
+        var shipped = CharacterTuning.Load(new ResourceStore(CourseFixture.ContentRoot)).Glide!;
+        Action<FlyMoving>? configure = tuning == "shipped"
+            ? f => { f._gravity = shipped.Gravity; f._gravityCurve = shipped.GravityOverFlight; }
+            : null;
         // Two fliers fed alike; only the first has something just ahead of its head.
-        var blocked = Flier(Air);
-        var free = Flier(Air + new Vector3(20f, 0f, 0f));
+        var blocked = Flier(Air, configure);
+        var free = Flier(Air + new Vector3(20f, 0f, 0f), configure);
         _world.Course.Box("Beam", Air + new Vector3(0f, CharacterRig.HEIGHT - 0.1f, 0.42f), new Vector3(2f, 0.4f, 0.2f));
         _world.PhysicsSteps(1);
         var (_, fly, data) = blocked;
@@ -174,12 +187,13 @@ public sealed class FlyMovingTests : IDisposable
         Feed(otherData, ground: false);
         fly.Activate(data);
         otherFly.Activate(otherData);
-        // Each hit adds gravity × curve / 10 = 1 unit per second upward to the smoothed velocity, which keeps
-        // (1 - 0.04) of the earlier lift every step.
+        // Each hit adds |gravity × curve| / 10 upward to the smoothed velocity (1 unit per second with the defaults,
+        // 0.18 with the shipped glide's sinking curve), which keeps (1 - 0.04) of the earlier lift every step.
+        float perHit = tuning == "shipped" ? 0.18f : 1f;
         float lift = 0f;
         for (int k = 1; k <= 3; k++)
         {
-            lift = lift * (1f - DT / 0.5f) + 1f;
+            lift = lift * (1f - DT / 0.5f) + perHit;
             var a = data.Node.Position;
             var b = otherData.Node.Position;
             Feed(data, ground: false);

@@ -1,6 +1,7 @@
 using System.Numerics;
-using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.Services;
 using ShiftRacer.Game.Movement;
+using ShiftRacer.Game.Movement.Types;
 using ShiftRacer.Game.Screens;
 using ShiftRacer.Platform.Animation;
 using ShiftRacer.Platform.Physics;
@@ -189,20 +190,23 @@ public sealed class JumpMovingTests : IDisposable
         Assert.True(character.Node.Position.Y < 0.3f);
     }
 
-    public static TheoryData<string, int, float, bool, int> PerfectCases => new()
+    public static TheoryData<string, bool, int, float, bool, int> PerfectCases => new()
     {
-        // name, switch to, at rise progress (or > 1: during a fall), fall phase, perfect marks
-        { "0.6 into a rise", RUN, 0.6f, false, 0 },
-        { "0.9 into a rise", RUN, 0.9f, false, 1 },
-        { "during a fall", RUN, 0f, true, 1 },
-        { "0.9 into a rise, to a type that is not the perfect one", FLY, 0.9f, false, 0 },
+        // name, the user's character, switch to, at rise progress (or > 1: during a fall), fall phase, perfect marks
+        { "0.6 into a rise", true, RUN, 0.6f, false, 0 },
+        { "0.9 into a rise", true, RUN, 0.9f, false, 1 },
+        { "during a fall", true, RUN, 0f, true, 1 },
+        { "0.9 into a rise, to a type that is not the perfect one", true, FLY, 0.9f, false, 0 },
+        { "a rival 0.9 into a rise", false, RUN, 0.9f, false, 0 },
+        { "a rival during a fall", false, RUN, 0f, true, 0 },
     };
 
     [Theory]
     [MemberData(nameof(PerfectCases))]
-    public void A_well_timed_switch_to_the_perfect_type_shows_the_perfect_mark(string name, int target, float progress, bool falling, int marks)
+    public void A_well_timed_switch_of_the_users_character_to_the_perfect_type_shows_the_perfect_mark(
+        string name, bool user, int target, float progress, bool falling, int marks)
     {
-        var character = _world.Spawn(TestCourse.Flat, JUMP, Types);
+        var character = user ? _world.Spawn<UserCharacter>(TestCourse.Flat, JUMP, Types) : _world.Spawn(TestCourse.Flat, JUMP, Types);
         _world.Host.Step();
         var jump = MovementWorld.Type<CountingJumpMoving>(character);
         jump.PerfectType = Array.IndexOf(jump.OtherTypes, character.MovingTypes[RUN]);

@@ -1,6 +1,8 @@
 using System.Numerics;
 using ShiftRacer.Game.Movement;
-using ShiftRacer.Platform;
+using ShiftRacer.Game.Movement.Types;
+using ShiftRacer.Game.Movement.Volumes;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.Physics;
 

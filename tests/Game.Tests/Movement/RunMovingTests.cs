@@ -1,5 +1,6 @@
 using System.Numerics;
 using ShiftRacer.Game.Movement;
+using ShiftRacer.Game.Movement.Types;
 using ShiftRacer.Platform.Particles;
 using ShiftRacer.Platform.Physics;
 

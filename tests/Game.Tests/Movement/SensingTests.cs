@@ -1,5 +1,5 @@
 using System.Numerics;
-using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.Config;
 using ShiftRacer.Game.Movement;
 
 namespace ShiftRacer.Game.Tests.Movement;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using ShiftRacer.Game.Movement;
+using ShiftRacer.Game.Movement.Types;
 
 namespace ShiftRacer.Game.Tests.Movement;
 

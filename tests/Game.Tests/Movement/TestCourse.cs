@@ -1,7 +1,7 @@
 using System.Numerics;
-using ShiftRacer.Game.Frame;
-using ShiftRacer.Game.Movement;
-using ShiftRacer.Platform;
+using ShiftRacer.Game.Frame.Config;
+using ShiftRacer.Game.Movement.Volumes;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.Physics;
 using ShiftRacer.Platform.Scenes;

@@ -1,6 +1,6 @@
 using ShiftRacer.Game.Race;
-using ShiftRacer.Platform;
 using ShiftRacer.Platform.Animation;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Hosting;
 using ShiftRacer.Platform.Scenes;
 

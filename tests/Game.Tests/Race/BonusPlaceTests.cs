@@ -1,6 +1,6 @@
 using System.Numerics;
 using ShiftRacer.Game.Race;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Physics;
 
 namespace ShiftRacer.Game.Tests.Race;

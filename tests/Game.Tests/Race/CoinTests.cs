@@ -64,5 +64,5 @@ public sealed class CoinTests
         Assert.Equal("+5", world.UI.Get<VictoryUI>()._coinsText!.Value);
     }
 
-    private static float CoinTemplateMovingTime() => Content.Race.Coins.CoinTemplate.MOVING_TIME;
+    private static float CoinTemplateMovingTime() => Game.Content.Race.Coins.CoinTemplate.MOVING_TIME;
 }

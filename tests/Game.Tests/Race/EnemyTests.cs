@@ -1,8 +1,8 @@
 using System.Numerics;
-using ShiftRacer.Game.Movement;
+using ShiftRacer.Game.Movement.Types;
 using ShiftRacer.Game.Race;
 using ShiftRacer.Game.Tests.Movement;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Physics;
 using Torvel.Utils;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using ShiftRacer.Game.Movement;
+using ShiftRacer.Game.Movement.Types;
 using ShiftRacer.Game.Race;
 using ShiftRacer.Game.Screens;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Physics;
 using ShiftRacer.Platform.Scenes;
 using ShiftRacer.Platform.UI;
@@ -121,9 +122,9 @@ public sealed class GameFlowTests
         world.TapToStart();
         world.Host.StepSeconds(0.5);
         var rival = world.Enemies[0];
-        // The player led until the rival jumped over the line; the rival stays beyond it.
+        // The player led until the rival jumped onto the line; the rival stays on it.
         GameFlowWorld.Teleport(world.Player, new Vector3(0f, 0f, GameFlowWorld.FINISH_Z - 1.5f));
-        GameFlowWorld.Teleport(rival, new Vector3(2f, 0f, GameFlowWorld.FINISH_Z + 1f));
+        GameFlowWorld.Teleport(rival, new Vector3(2f, 0f, GameFlowWorld.FINISH_Z));
         world.StepUntil(() => world.PlayerFinishes == 1, 2, "The finish");
 
         Assert.Equal(1, world.Defeats);
@@ -137,6 +138,57 @@ public sealed class GameFlowTests
         Assert.Same(world.Camera(GameCamera.Game), world.LiveCamera);
         Assert.Equal(1, world.PlayerFinishes);
         Assert.Equal(0, world.Victories);
+    }
+
+    [Fact]
+    public void Finish_AfterEveryRivalCrossed_IsADefeatInLastPlace_WhereverTheRivalsStopped()
+    {
+        using var world = new GameFlowWorld(course: TwoRivals);
+        world.TapToStart();
+        world.Host.StepSeconds(0.5);
+        var (first, second) = (world.Enemies[0], world.Enemies[1]);
+        GameFlowWorld.Teleport(first, new Vector3(2f, 0f, GameFlowWorld.FINISH_Z));
+        world.PhysicsSteps(2);
+        GameFlowWorld.Teleport(second, new Vector3(-2f, 0f, GameFlowWorld.FINISH_Z));
+        world.PhysicsSteps(2);
+        // Both stop dead at the line, short of where a later runner stands when it arrives.
+        GameFlowWorld.Teleport(first, new Vector3(2f, 0f, GameFlowWorld.FINISH_Z - 4f));
+        GameFlowWorld.Teleport(second, new Vector3(-2f, 0f, GameFlowWorld.FINISH_Z - 3f));
+
+        GameFlowWorld.Teleport(world.Player, new Vector3(0f, 0f, GameFlowWorld.FINISH_Z - 1.5f));
+        world.StepUntil(() => world.PlayerFinishes == 1, 2, "The player's finish");
+
+        Assert.Equal(1, world.Defeats);
+        Assert.Equal(0, world.PlayerVictories);
+        Assert.Equal([first, second, world.Player], world.Flow.Characters);
+        Assert.Equal(2, world.Player.MovementData.Finished);
+    }
+
+    [Fact]
+    public void Finishers_RankInTheOrderTheyCrossed_AheadOfThoseStillRacing_WhoRankByPosition()
+    {
+        using var world = new GameFlowWorld(course: (w, scene) =>
+        {
+            w.AddEnemy(scene, 0f);
+            w.AddEnemy(scene, 0f);
+            w.AddEnemy(scene, 0f);
+        });
+        var (a, b, c) = (world.Enemies[0], world.Enemies[1], world.Enemies[2]);
+        GameFlowWorld.Teleport(b, new Vector3(2f, 0f, GameFlowWorld.FINISH_Z));
+        world.PhysicsSteps(2);
+        GameFlowWorld.Teleport(a, new Vector3(-2f, 0f, GameFlowWorld.FINISH_Z));
+        world.PhysicsSteps(2);
+
+        // b crossed first but now stands furthest back; the player leads the racers still on the course.
+        GameFlowWorld.Teleport(b, new Vector3(2f, 0f, 1f));
+        GameFlowWorld.Teleport(world.Player, new Vector3(0f, 0f, 8f));
+        GameFlowWorld.Teleport(c, new Vector3(4f, 0f, 6f));
+        Assert.Equal(2, world.Flow.GetPlayerPlace());
+        Assert.Equal([b, a, world.Player, c], world.Flow.Characters);
+
+        GameFlowWorld.Teleport(c, new Vector3(4f, 0f, 9f));
+        Assert.Equal(3, world.Flow.GetPlayerPlace());
+        Assert.Equal([b, a, c, world.Player], world.Flow.Characters);
     }
 
     [Fact]
@@ -200,6 +252,32 @@ public sealed class GameFlowTests
         Assert.Equal(1, world.Victories);
         Assert.Equal(1, world.PlayerVictories);
         Assert.Equal(flying, world.CoinsUI.Coins);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(720, 1280)]
+    [InlineData(1920, 1080)]
+    public void TheMultipliersCoins_FlyFromTheMiddleOfTheScreen_AtEveryUiScale(int width, int height)
+    {
+        using var world = new GameFlowWorld(bonusMultipliers: [5]);
+        world.Host.SetScreenSize(width, height);
+        // Coins that stay where they were spawned.
+        world.CoinsUI._moneySpawnRadius = 0f;
+        world.CoinsUI._moneyMoveRadius = 0f;
+        world.CoinsUI._moneySpeed = 1e-6f;
+        world.TapToStart();
+        world.Game.AddCoins(10);
+        GameFlowWorld.Teleport(world.Player, new Vector3(0f, 0f, GameFlowWorld.FINISH_Z - 1.5f));
+        world.StepUntil(() => world.Victories == 1, 5, "The victory");
+
+        var flying = world.CoinsUI.MoneyObjectsPool.Where(i => !i.IsDestroyed && i.GameObject.ActiveSelf && i.Node.Parent == world.CoinsUI.Node).ToList();
+        Assert.Equal(40, flying.Count);
+        foreach (var image in flying)
+        {
+            Assert.Equal(width * 0.5f, image.WorldBox.Center.X, 0.5f);
+            Assert.Equal(height * 0.5f, image.WorldBox.Center.Y, 0.5f);
+        }
     }
 
     [Fact]

@@ -1,4 +1,4 @@
-using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.Events;
 using ShiftRacer.Game.Race;
 
 namespace ShiftRacer.Game.Tests.Race;

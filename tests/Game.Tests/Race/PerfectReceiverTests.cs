@@ -1,7 +1,8 @@
 using System.Numerics;
-using ShiftRacer.Game.Movement;
+using ShiftRacer.Game.Movement.Types;
+using ShiftRacer.Game.Movement.Volumes;
 using ShiftRacer.Game.Race;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Haptics;
 
 namespace ShiftRacer.Game.Tests.Race;

@@ -1,7 +1,7 @@
 using ShiftRacer.Game.Content.Race;
 using ShiftRacer.Game.Movement;
 using ShiftRacer.Game.Race;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.UI;
 
 namespace ShiftRacer.Game.Tests.Race;

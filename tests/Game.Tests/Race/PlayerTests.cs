@@ -1,7 +1,8 @@
 using System.Numerics;
 using ShiftRacer.Game.Movement;
+using ShiftRacer.Game.Movement.Types;
 using ShiftRacer.Game.Race;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Haptics;
 
 namespace ShiftRacer.Game.Tests.Race;
@@ -46,7 +47,7 @@ public sealed class PlayerTests
     public void Start_ShowsEachTypesIconOnItsButton()
     {
         using var world = new RaceWorld();
-        var art = Content.Race.RaceArt.For(world.Engine);
+        var art = Game.Content.Race.RaceArt.For(world.Engine);
         var types = world.Player.MovingTypes;
         types[0].ButtonIcon = art.RunIcon;
         types[1].ButtonIcon = art.JumpIcon;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using ShiftRacer.Game.Content.Courses.Kit;
 using ShiftRacer.Game.Content.Race.Coins;
-using ShiftRacer.Platform;
 using ShiftRacer.Platform.Animation;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Hosting;
 using ShiftRacer.Platform.Scenes;
 

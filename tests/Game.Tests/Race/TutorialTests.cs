@@ -1,8 +1,8 @@
 using System.Numerics;
-using ShiftRacer.Game.Movement;
+using ShiftRacer.Game.Movement.Volumes;
 using ShiftRacer.Game.Race;
-using ShiftRacer.Platform;
 using ShiftRacer.Platform.Animation;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Physics;
 using ShiftRacer.Platform.UI;
 

@@ -1,7 +1,7 @@
-using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.Events;
 using ShiftRacer.Game.Screens;
-using ShiftRacer.Platform;
 using ShiftRacer.Platform.Audio;
+using ShiftRacer.Platform.Core;
 
 namespace ShiftRacer.Game.Tests.Screens;
 

@@ -1,10 +1,11 @@
 using ShiftRacer.Game.Content.Audio;
-using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.Config;
+using ShiftRacer.Game.Frame.Services;
 using ShiftRacer.Game.Screens;
 using ShiftRacer.Game.Tests.Frame;
-using ShiftRacer.Platform;
 using ShiftRacer.Platform.Audio;
 using ShiftRacer.Platform.Cameras;
+using ShiftRacer.Platform.Core;
 
 namespace ShiftRacer.Game.Tests.Screens;
 

@@ -1,9 +1,12 @@
 using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.Events;
+using ShiftRacer.Game.Frame.Logging;
+using ShiftRacer.Game.Frame.Services;
 using ShiftRacer.Game.Screens;
 using ShiftRacer.Game.Tests.Frame;
-using ShiftRacer.Platform;
 using ShiftRacer.Platform.Audio;
 using ShiftRacer.Platform.Cameras;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Device;
 using ShiftRacer.Platform.Hosting;
 using ShiftRacer.Platform.Scenes;

@@ -1,8 +1,8 @@
 using System.Numerics;
-using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.Services;
 using ShiftRacer.Game.Screens;
-using ShiftRacer.Platform;
 using ShiftRacer.Platform.Audio;
+using ShiftRacer.Platform.Core;
 
 namespace ShiftRacer.Game.Tests.Screens;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using ShiftRacer.Game.Content.Screens;
-using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.Events;
 using ShiftRacer.Game.Screens;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Haptics;
 using ShiftRacer.Platform.UI;
 
@@ -195,7 +195,7 @@ public sealed class CoinsUITests : IDisposable
     }
 
     [Fact]
-    public void Without_a_main_camera_a_world_spawn_starts_at_the_screen_centre_in_pixels()
+    public void Without_a_main_camera_a_world_spawn_starts_at_the_screen_centre()
     {
         _coins._moneySpawnRadius = 0f;
         _coins._moneyMoveRadius = 0f;
@@ -205,8 +205,9 @@ public sealed class CoinsUITests : IDisposable
         var image = Pool.Single(i => i.GameObject.ActiveSelf);
         var input = _rig.Engine.Input;
         var canvas = _container.GameObject.GetComponentInParent<Canvas>()!;
-        // The pixel centre is used as a point in canvas units from the corner, not divided by the scale.
-        var expected = new Vector2(input.ScreenWidth * 0.5f, input.ScreenHeight * 0.5f) * canvas.ScaleFactor;
+        // The pixel centre, taken to canvas units and placed from the corner, lands back on the pixel centre.
+        Assert.NotEqual(1f, canvas.ScaleFactor);
+        var expected = new Vector2(input.ScreenWidth * 0.5f, input.ScreenHeight * 0.5f);
         Assert.Equal(expected.X, image.Node.Position.X, 1);
         Assert.Equal(expected.Y, image.Node.Position.Y, 1);
     }

@@ -1,5 +1,5 @@
 using ShiftRacer.Game.Screens;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Hosting;
 using ShiftRacer.Platform.Scenes;
 using ShiftRacer.Platform.UI;

@@ -1,4 +1,4 @@
-using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.Services;
 using ShiftRacer.Game.Screens;
 using ShiftRacer.Game.Tests.Frame;
 using ShiftRacer.Platform.Haptics;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Haptics;
 using ShiftRacer.Platform.Hosting;
 using ShiftRacer.Platform.Scenes;

@@ -1,6 +1,6 @@
 using ShiftRacer.Game.Screens;
 using ShiftRacer.Game.Tests.Frame;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.UI;
 using Torvel.Storage;
 

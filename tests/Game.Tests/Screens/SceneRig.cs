@@ -1,6 +1,7 @@
 using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.Logging;
 using ShiftRacer.Game.Tests.Frame;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Device;
 using ShiftRacer.Platform.Hosting;
 using ShiftRacer.Platform.Scenes;

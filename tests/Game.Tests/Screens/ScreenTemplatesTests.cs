@@ -1,9 +1,10 @@
 using System.Numerics;
 using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.Services;
 using ShiftRacer.Game.Race;
 using ShiftRacer.Game.Screens;
 using ShiftRacer.Game.Tests.Frame;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.UI;
 
 namespace ShiftRacer.Game.Tests.Screens;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ShiftRacer.Platform.Animation;
+using ShiftRacer.Platform.Core;
 using static ShiftRacer.Platform.Tests.Animation.AnimationRig;
 
 namespace ShiftRacer.Platform.Tests.Animation;

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using ShiftRacer.Platform.Audio;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Resources;
 
 namespace ShiftRacer.Platform.Tests.Audio;

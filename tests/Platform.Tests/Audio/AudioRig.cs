@@ -1,4 +1,5 @@
 using ShiftRacer.Platform.Audio;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Tests.Core;
 
 namespace ShiftRacer.Platform.Tests.Audio;

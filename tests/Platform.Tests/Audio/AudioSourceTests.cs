@@ -1,4 +1,5 @@
 using ShiftRacer.Platform.Audio;
+using ShiftRacer.Platform.Core;
 
 namespace ShiftRacer.Platform.Tests.Audio;
 

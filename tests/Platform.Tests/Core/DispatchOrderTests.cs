@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using ShiftRacer.Platform.Core;
 
 namespace ShiftRacer.Platform.Tests.Core;
 

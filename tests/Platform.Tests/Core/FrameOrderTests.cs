@@ -1,4 +1,5 @@
 using System.Collections;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Routines;
 using ShiftRacer.Platform.Scenes;
 

@@ -1,3 +1,5 @@
+using ShiftRacer.Platform.Core;
+
 namespace ShiftRacer.Platform.Tests.Core;
 
 /// <summary>A behaviour that writes every hook it receives into a shared list.</summary>

@@ -1,3 +1,4 @@
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Routines;
 
 namespace ShiftRacer.Platform.Tests.Core;

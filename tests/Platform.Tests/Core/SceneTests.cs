@@ -1,3 +1,4 @@
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Scenes;
 
 namespace ShiftRacer.Platform.Tests.Core;

@@ -1,3 +1,4 @@
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Device;
 using ShiftRacer.Platform.Hosting;
 using ShiftRacer.Platform.Scenes;

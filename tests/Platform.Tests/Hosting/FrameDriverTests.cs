@@ -1,5 +1,6 @@
 using System.Numerics;
 using ShiftRacer.Platform.Cameras;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Graphics;
 using ShiftRacer.Platform.Haptics;
 using ShiftRacer.Platform.Hosting;

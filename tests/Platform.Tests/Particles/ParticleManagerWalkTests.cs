@@ -1,3 +1,4 @@
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Particles;
 
 namespace ShiftRacer.Platform.Tests.Particles;

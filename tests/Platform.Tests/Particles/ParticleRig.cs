@@ -1,4 +1,5 @@
 using System.Numerics;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Hosting;
 using ShiftRacer.Platform.Particles;
 using ShiftRacer.Platform.Rendering;

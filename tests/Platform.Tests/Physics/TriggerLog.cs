@@ -1,3 +1,4 @@
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Physics;
 
 namespace ShiftRacer.Platform.Tests.Physics;

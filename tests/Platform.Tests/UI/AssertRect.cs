@@ -1,4 +1,4 @@
-using ShiftRacer.Platform.Rendering;
+using ShiftRacer.Platform.Rendering.Ui;
 using ShiftRacer.Platform.UI;
 
 namespace ShiftRacer.Platform.Tests.UI;

@@ -1,5 +1,7 @@
 using System.Numerics;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Rendering;
+using ShiftRacer.Platform.Rendering.Ui;
 using ShiftRacer.Platform.UI;
 using ShiftRacer.Platform.UI.Typesetting;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.UI;
 
 namespace ShiftRacer.Platform.Tests.UI;
@@ -31,7 +32,7 @@ public class LayoutTests
             var drawn = ui.Draw(); // the drawn rectangle agrees with the query
             Assert.Equal(0, drawn.Commands.Count);
             rect.GameObject.AddComponent<Image>();
-            var image = UiWorld.Commands(ui.Draw(), Rendering.UiCommandKind.Rect).Single();
+            var image = UiWorld.Commands(ui.Draw(), Rendering.Ui.UiCommandKind.Rect).Single();
             AssertRect.Equal(expected[0] * k, expected[1] * k, expected[2] * k, expected[3] * k, image.Rect, 1e-2f);
         }
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
-using ShiftRacer.Platform.Rendering;
+using ShiftRacer.Platform.Core;
+using ShiftRacer.Platform.Rendering.Ui;
 using ShiftRacer.Platform.UI;
 
 namespace ShiftRacer.Platform.Tests.UI;

@@ -1,6 +1,7 @@
 using System.Numerics;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Mathematics;
-using ShiftRacer.Platform.Rendering;
+using ShiftRacer.Platform.Rendering.Ui;
 using ShiftRacer.Platform.UI;
 
 namespace ShiftRacer.Platform.Tests.UI;

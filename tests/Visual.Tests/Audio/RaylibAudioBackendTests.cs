@@ -1,5 +1,5 @@
-using ShiftRacer.Platform;
 using ShiftRacer.Platform.Audio;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Hosting;
 using ShiftRacer.Platform.Raylib.Audio;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ShiftRacer.Game.Content.Characters;
-using ShiftRacer.Platform;
 using ShiftRacer.Platform.Animation;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Device;
 using ShiftRacer.Platform.Graphics;
 using ShiftRacer.Platform.Hosting;

@@ -1,5 +1,5 @@
 using ShiftRacer.Platform.Hosting;
-using ShiftRacer.Platform.Rendering;
+using ShiftRacer.Platform.Rendering.Ui;
 using ShiftRacer.Platform.UI.Typesetting;
 using ShiftRacer.Visual.Tests.Infrastructure;
 

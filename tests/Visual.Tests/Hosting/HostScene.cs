@@ -1,6 +1,6 @@
 using System.Numerics;
-using ShiftRacer.Platform;
 using ShiftRacer.Platform.Cameras;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Device;
 using ShiftRacer.Platform.Graphics;
 using ShiftRacer.Platform.Mathematics;

@@ -2,7 +2,7 @@ using System.Numerics;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.Raylib.Rendering;
 using ShiftRacer.Platform.Rendering;
-using ShiftRacer.Platform.UI;
+using ShiftRacer.Platform.Rendering.Ui;
 using ShiftRacer.Visual.Tests.Infrastructure;
 
 namespace ShiftRacer.Visual.Tests.Rendering;

@@ -1,5 +1,5 @@
 using ShiftRacer.Platform.Raylib.Rendering.Text;
-using ShiftRacer.Platform.Rendering;
+using ShiftRacer.Platform.Rendering.Ui;
 using ShiftRacer.Visual.Tests.Infrastructure;
 
 namespace ShiftRacer.Visual.Tests.Rendering;

@@ -1,6 +1,6 @@
 using ShiftRacer.Game.Screens;
-using ShiftRacer.Platform;
 using ShiftRacer.Platform.Audio;
+using ShiftRacer.Platform.Core;
 
 namespace ShiftRacer.Game.Content.Audio;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using ShiftRacer.Game.Content.Characters.Modelling;
 using ShiftRacer.Game.Content.Characters.Rig;
-using ShiftRacer.Platform;
 using ShiftRacer.Platform.Animation;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Graphics;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.Rendering;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Physics;
 
 namespace ShiftRacer.Game.Content.Characters;

@@ -1,6 +1,6 @@
 using ShiftRacer.Game.Content.Characters.Clips;
-using ShiftRacer.Platform;
 using ShiftRacer.Platform.Animation;
+using ShiftRacer.Platform.Core;
 
 namespace ShiftRacer.Game.Content.Characters;
 

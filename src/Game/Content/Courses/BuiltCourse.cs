@@ -1,7 +1,7 @@
 using ShiftRacer.Game.Content.Courses.Layout;
-using ShiftRacer.Game.Movement;
+using ShiftRacer.Game.Movement.Volumes;
 using ShiftRacer.Game.Race;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 
 namespace ShiftRacer.Game.Content.Courses;
 

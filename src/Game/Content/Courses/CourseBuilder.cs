@@ -5,10 +5,9 @@ using ShiftRacer.Game.Content.Courses.Layout;
 using ShiftRacer.Game.Content.Courses.World;
 using ShiftRacer.Game.Content.Race.Cameras;
 using ShiftRacer.Game.Content.Race.Coins;
-using ShiftRacer.Game.Frame;
-using ShiftRacer.Game.Movement;
+using ShiftRacer.Game.Frame.Config;
 using ShiftRacer.Game.Race;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Physics;
 using ShiftRacer.Platform.Scenes;
 

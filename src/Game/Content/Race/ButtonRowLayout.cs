@@ -1,5 +1,5 @@
 using System.Numerics;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.UI;
 
 namespace ShiftRacer.Game.Content.Race;

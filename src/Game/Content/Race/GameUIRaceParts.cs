@@ -1,7 +1,7 @@
 using System.Numerics;
 using ShiftRacer.Game.Content.Screens;
 using ShiftRacer.Game.Race;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.UI;
 
 namespace ShiftRacer.Game.Content.Race;

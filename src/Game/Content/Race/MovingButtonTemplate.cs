@@ -1,8 +1,8 @@
 using System.Numerics;
 using ShiftRacer.Game.Content.Screens;
 using ShiftRacer.Game.Race;
-using ShiftRacer.Platform;
 using ShiftRacer.Platform.Animation;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.UI;
 

@@ -1,5 +1,6 @@
-using ShiftRacer.Game.Frame;
-using ShiftRacer.Platform;
+using ShiftRacer.Game.Frame.Boot;
+using ShiftRacer.Game.Frame.Config;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Scenes;
 
 namespace ShiftRacer.Game.Content.Scenes;

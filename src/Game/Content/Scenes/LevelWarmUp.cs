@@ -3,7 +3,7 @@ using ShiftRacer.Game.Content.Characters.Modelling;
 using ShiftRacer.Game.Content.Courses;
 using ShiftRacer.Game.Content.Courses.Kit;
 using ShiftRacer.Game.Content.Race.Coins;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 
 namespace ShiftRacer.Game.Content.Scenes;
 

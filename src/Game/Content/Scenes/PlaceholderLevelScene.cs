@@ -1,6 +1,6 @@
 using System.Numerics;
-using ShiftRacer.Game.Frame;
-using ShiftRacer.Platform;
+using ShiftRacer.Game.Frame.Config;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Physics;
 using ShiftRacer.Platform.Scenes;
 

@@ -1,8 +1,11 @@
 using ShiftRacer.Game.Content.Audio;
 using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.Ads;
+using ShiftRacer.Game.Frame.Levels;
+using ShiftRacer.Game.Frame.Scenes;
 using ShiftRacer.Game.Race;
 using ShiftRacer.Game.Screens;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Scenes;
 
 namespace ShiftRacer.Game.Content.Scenes;

@@ -1,7 +1,7 @@
 using ShiftRacer.Game.Content.Screens;
-using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.UI;
 using ShiftRacer.Game.Race;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Scenes;
 
 namespace ShiftRacer.Game.Content.Scenes;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using ShiftRacer.Game.Screens;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.UI;
 

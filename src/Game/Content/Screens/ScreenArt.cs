@@ -1,6 +1,7 @@
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.Rendering;
+using ShiftRacer.Platform.Rendering.Ui;
 
 namespace ShiftRacer.Game.Content.Screens;
 

@@ -2,7 +2,7 @@ using ShiftRacer.Game.Content.Race;
 using ShiftRacer.Game.Frame;
 using ShiftRacer.Game.Race;
 using ShiftRacer.Game.Screens;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Haptics;
 using ShiftRacer.Platform.Scenes;
 using ShiftRacer.Platform.UI;

@@ -1,8 +1,9 @@
 using System.Numerics;
 using ShiftRacer.Game.Screens;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.Rendering;
+using ShiftRacer.Platform.Rendering.Ui;
 using ShiftRacer.Platform.UI;
 
 namespace ShiftRacer.Game.Content.Screens;

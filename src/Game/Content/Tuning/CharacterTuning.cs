@@ -1,7 +1,7 @@
-using ShiftRacer.Game.Frame;
-using ShiftRacer.Game.Movement;
+using ShiftRacer.Game.Frame.Config;
+using ShiftRacer.Game.Movement.Types;
 using ShiftRacer.Game.Race;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Resources;
 
 namespace ShiftRacer.Game.Content.Tuning;

@@ -1,5 +1,5 @@
 using System.Text.Json.Serialization;
-using ShiftRacer.Game.Movement;
+using ShiftRacer.Game.Movement.Types;
 using ShiftRacer.Platform.Mathematics;
 
 namespace ShiftRacer.Game.Content.Tuning;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Serialization;
-using ShiftRacer.Game.Movement;
+using ShiftRacer.Game.Movement.Types;
 using ShiftRacer.Platform.Mathematics;
 
 namespace ShiftRacer.Game.Content.Tuning;

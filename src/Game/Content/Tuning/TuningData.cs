@@ -1,6 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.Config;
 using ShiftRacer.Platform.Serialization;
 
 namespace ShiftRacer.Game.Content.Tuning;

@@ -1,4 +1,4 @@
-using ShiftRacer.Game.Movement;
+using ShiftRacer.Game.Movement.Types;
 
 namespace ShiftRacer.Game.Content.Tuning;
 

@@ -1,7 +1,10 @@
-using ShiftRacer.Platform;
+using ShiftRacer.Game.Frame.Config;
+using ShiftRacer.Game.Frame.Logging;
+using ShiftRacer.Game.Frame.Services;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Sdk;
 
-namespace ShiftRacer.Game.Frame;
+namespace ShiftRacer.Game.Frame.Ads;
 
 /// <summary>Asks the SDK for an interstitial between levels, when adverts are switched on in the configuration.</summary>
 public sealed class AdsService : Behaviour, IAdsService

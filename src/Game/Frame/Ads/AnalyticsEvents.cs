@@ -1,6 +1,11 @@
+using ShiftRacer.Game.Frame.Events;
+using ShiftRacer.Game.Frame.Logging;
 using ShiftRacer.Platform.Sdk;
 
-namespace ShiftRacer.Game.Frame;
+namespace ShiftRacer.Game.Frame.Ads;
+
+// Imported inside the namespace: from here the bare name "Services" would otherwise be the sibling namespace.
+using ShiftRacer.Game.Frame.Services;
 
 /// <summary>
 /// Reports each level's start, completion and failure to the SDK, with a log line first. The level number

@@ -1,4 +1,7 @@
-namespace ShiftRacer.Game.Frame;
+namespace ShiftRacer.Game.Frame.Boot;
+
+// Imported inside the namespace: from here the bare name "Config" would otherwise be the sibling namespace.
+using ShiftRacer.Game.Frame.Config;
 
 /// <summary>Settings of the game that go to the SDK, read from the "AppSettings" content file.</summary>
 public sealed class AppSettings : Config

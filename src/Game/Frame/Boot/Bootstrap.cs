@@ -1,9 +1,15 @@
 using System.Collections;
+using ShiftRacer.Game.Frame.Config;
+using ShiftRacer.Game.Frame.Events;
+using ShiftRacer.Game.Frame.Scenes;
 using ShiftRacer.Platform.Routines;
 using ShiftRacer.Platform.Sdk;
 using Torvel.Storage;
 
-namespace ShiftRacer.Game.Frame;
+namespace ShiftRacer.Game.Frame.Boot;
+
+// Imported inside the namespace: from here the bare name "Services" would otherwise be the sibling namespace.
+using ShiftRacer.Game.Frame.Services;
 
 /// <summary>
 /// The boot component. At start it marks the tutorial as passed for a stored level of 1 or more, waits for

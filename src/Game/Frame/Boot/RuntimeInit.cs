@@ -1,7 +1,8 @@
-using ShiftRacer.Platform;
+using ShiftRacer.Game.Frame.Config;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Scenes;
 
-namespace ShiftRacer.Game.Frame;
+namespace ShiftRacer.Game.Frame.Boot;
 
 /// <summary>Runs once after the application's first scene has loaded: adds the services and UI scenes beside it.</summary>
 public static class RuntimeInit

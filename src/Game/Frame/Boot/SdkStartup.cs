@@ -1,6 +1,7 @@
+using ShiftRacer.Game.Frame.Config;
 using ShiftRacer.Platform.Sdk;
 
-namespace ShiftRacer.Game.Frame;
+namespace ShiftRacer.Game.Frame.Boot;
 
 /// <summary>The start-up step before the first scene loads: asks the SDK to initialise with the game's app key.</summary>
 public static class SdkStartup

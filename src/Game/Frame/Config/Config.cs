@@ -1,6 +1,6 @@
 using ShiftRacer.Platform.Serialization;
 
-namespace ShiftRacer.Game.Frame;
+namespace ShiftRacer.Game.Frame.Config;
 
 /// <summary>Base of the configuration assets: JSON content files read into a record and checked once.</summary>
 public abstract class Config

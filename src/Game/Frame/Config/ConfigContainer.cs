@@ -1,4 +1,4 @@
-namespace ShiftRacer.Game.Frame;
+namespace ShiftRacer.Game.Frame.Config;
 
 /// <summary>Holds one configuration asset by path, loaded from the resource store on first use.</summary>
 public sealed class ConfigContainer<T> where T : Config

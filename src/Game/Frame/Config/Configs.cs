@@ -1,6 +1,6 @@
 using ShiftRacer.Platform.Resources;
 
-namespace ShiftRacer.Game.Frame;
+namespace ShiftRacer.Game.Frame.Config;
 
 /// <summary>
 /// The game's configuration containers. The class is static, so the assets come from the resource store

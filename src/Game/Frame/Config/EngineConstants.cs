@@ -1,4 +1,4 @@
-namespace ShiftRacer.Game.Frame;
+namespace ShiftRacer.Game.Frame.Config;
 
 /// <summary>Build indices of the fixed scenes; race level k (counted from 0) has build index START_LEVEL_INDEX + k.</summary>
 public static class EngineConstants

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace ShiftRacer.Game.Frame;
+namespace ShiftRacer.Game.Frame.Config;
 
 /// <summary>
 /// The tuning record, read from the "GameConfig" content file. The field initialisers are the values of a

@@ -1,4 +1,4 @@
-namespace ShiftRacer.Game.Frame;
+namespace ShiftRacer.Game.Frame.Config;
 
 /// <summary>Scene-object tag names. The game's code tests <see cref="Finish"/> and <see cref="SmallWall"/>; the rest are the platform's built-in tags.</summary>
 public static class SceneObjectTags

@@ -1,6 +1,6 @@
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 
-namespace ShiftRacer.Game.Frame;
+namespace ShiftRacer.Game.Frame.Config;
 
 /// <summary>Sets the application's target frame rate when created.</summary>
 public sealed class TargetFramerate : Behaviour

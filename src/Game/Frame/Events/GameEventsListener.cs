@@ -1,6 +1,6 @@
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 
-namespace ShiftRacer.Game.Frame;
+namespace ShiftRacer.Game.Frame.Events;
 
 /// <summary>
 /// Base of the components that follow a level's life cycle: on creation it subscribes its own overrides to

@@ -1,4 +1,4 @@
-namespace ShiftRacer.Game.Frame;
+namespace ShiftRacer.Game.Frame.Events;
 
 /// <summary>
 /// An ordered list of handlers whose array is replaced as a whole on every change (compare-and-swap), so a

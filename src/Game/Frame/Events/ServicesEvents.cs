@@ -1,4 +1,4 @@
-namespace ShiftRacer.Game.Frame;
+namespace ShiftRacer.Game.Frame.Events;
 
 /// <summary>
 /// The game-event hub: seven independent handler lists for a level's life cycle. Raising calls the

@@ -1,4 +1,4 @@
-namespace ShiftRacer.Game.Frame;
+namespace ShiftRacer.Game.Frame.Levels;
 
 /// <summary>A level order: entry k is the race level (from 0; build index 5 + value) played as the (k+1)-th race.</summary>
 public struct LevelsData

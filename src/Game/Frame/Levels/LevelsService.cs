@@ -1,10 +1,13 @@
 using System.Text.Json;
-using ShiftRacer.Platform;
+using ShiftRacer.Game.Frame.Config;
+using ShiftRacer.Game.Frame.Logging;
+using ShiftRacer.Game.Frame.Services;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Sdk;
 using ShiftRacer.Platform.Serialization;
 using Torvel.Storage;
 
-namespace ShiftRacer.Game.Frame;
+namespace ShiftRacer.Game.Frame.Levels;
 
 /// <summary>
 /// The order in which race levels are played, reloaded on every <see cref="GetLevelIndex"/>: the remote

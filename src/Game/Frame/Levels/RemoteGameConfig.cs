@@ -1,4 +1,4 @@
-namespace ShiftRacer.Game.Frame;
+namespace ShiftRacer.Game.Frame.Levels;
 
 /// <summary>The game's remotely configured settings, as the SDK supplies them; the initialiser is the value until a remote one overrides it.</summary>
 public sealed class RemoteGameConfig

@@ -1,7 +1,8 @@
 using System.Globalization;
+using ShiftRacer.Game.Frame.Events;
 using ShiftRacer.Platform.Device;
 
-namespace ShiftRacer.Game.Frame;
+namespace ShiftRacer.Game.Frame.Logging;
 
 /// <summary>
 /// The game's log wrapper. Each call prefixes the message with its kind ("Log: ", "Warning: ", "Error: ",

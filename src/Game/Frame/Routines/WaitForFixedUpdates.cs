@@ -1,7 +1,7 @@
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Routines;
 
-namespace ShiftRacer.Game.Frame;
+namespace ShiftRacer.Game.Frame.Routines;
 
 /// <summary>
 /// Waits about <c>steps</c> physics steps, measured on the physics clock: the end is the physics

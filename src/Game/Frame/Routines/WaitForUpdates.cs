@@ -1,7 +1,7 @@
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Routines;
 
-namespace ShiftRacer.Game.Frame;
+namespace ShiftRacer.Game.Frame.Routines;
 
 /// <summary>
 /// Waits about <c>frames</c> frames, measured as game time: the end is the game clock plus the

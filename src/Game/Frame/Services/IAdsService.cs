@@ -1,4 +1,4 @@
-namespace ShiftRacer.Game.Frame;
+namespace ShiftRacer.Game.Frame.Services;
 
 public interface IAdsService
 {

@@ -1,7 +1,7 @@
 using ShiftRacer.Game.Screens;
 using ShiftRacer.Platform.Audio;
 
-namespace ShiftRacer.Game.Frame;
+namespace ShiftRacer.Game.Frame.Services;
 
 /// <summary>
 /// Music, effects and named sources through the audio mixer. Sources are numbered by their place in the

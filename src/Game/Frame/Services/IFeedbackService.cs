@@ -1,6 +1,6 @@
 using ShiftRacer.Game.Screens;
 
-namespace ShiftRacer.Game.Frame;
+namespace ShiftRacer.Game.Frame.Services;
 
 /// <summary>Haptic feedback: a plain request and a rate-limited one.</summary>
 public interface IFeedbackService

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ShiftRacer.Game.Frame;
+namespace ShiftRacer.Game.Frame.Services;
 
 /// <summary>Touch input of the race: press, hold and release with the screen point.</summary>
 public interface IInputService

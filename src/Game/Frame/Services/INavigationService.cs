@@ -1,4 +1,4 @@
-namespace ShiftRacer.Game.Frame;
+namespace ShiftRacer.Game.Frame.Services;
 
 /// <summary>Builds the navigation surface of the loaded level for the rivals.</summary>
 public interface INavigationService

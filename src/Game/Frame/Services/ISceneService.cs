@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace ShiftRacer.Game.Frame;
+namespace ShiftRacer.Game.Frame.Services;
 
 /// <summary>Loads one splash or level scene beside the services and UI scenes.</summary>
 public interface ISceneService
@@ -13,6 +13,9 @@ public interface ISceneService
 
     /// <summary>Build index of the splash or level scene loaded by this service; −1 when there is none.</summary>
     int BuildIndex { get; }
+
+    /// <summary>Whether a load routine is running; a load asked for meanwhile is ignored.</summary>
+    bool IsLoading { get; }
 
     /// <summary>Number of scenes in the build, the fixed ones included.</summary>
     int Count { get; }

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace ShiftRacer.Game.Frame;
+namespace ShiftRacer.Game.Frame.Services;
 
 /// <summary>The full-screen cover that fades in and out around scene loads.</summary>
 public interface ITransitionController

@@ -1,6 +1,6 @@
 using ShiftRacer.Platform.UI;
 
-namespace ShiftRacer.Game.Frame;
+namespace ShiftRacer.Game.Frame.Services;
 
 /// <summary>The screen registry: every screen of the UI scene, created once and reused.</summary>
 public interface IUIController

@@ -1,4 +1,4 @@
-namespace ShiftRacer.Game.Frame;
+namespace ShiftRacer.Game.Frame.Services;
 
 /// <summary>
 /// The static instance slot of one service interface. Each service class publishes its <c>Instance</c>

@@ -1,4 +1,6 @@
-namespace ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.UI;
+
+namespace ShiftRacer.Game.Frame.Services;
 
 /// <summary>
 /// The static access point to the game's services, one accessor per service interface. Each returns the

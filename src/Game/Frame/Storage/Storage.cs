@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
-using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.Logging;
 using ShiftRacer.Platform.Serialization;
 
 namespace Torvel.Storage;

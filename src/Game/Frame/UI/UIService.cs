@@ -1,4 +1,7 @@
-namespace ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.Events;
+using ShiftRacer.Game.Frame.Services;
+
+namespace ShiftRacer.Game.Frame.UI;
 
 /// <summary>
 /// Forwards the screen registry and hides every screen when a level is initialised. Its

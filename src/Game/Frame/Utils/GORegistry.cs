@@ -1,6 +1,6 @@
 using System.Text;
-using ShiftRacer.Game.Frame;
-using ShiftRacer.Platform;
+using ShiftRacer.Game.Frame.Logging;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Scenes;
 
 namespace Torvel.Utils;

@@ -1,5 +1,5 @@
-using ShiftRacer.Game.Frame;
-using ShiftRacer.Platform;
+using ShiftRacer.Game.Frame.Logging;
+using ShiftRacer.Platform.Core;
 
 namespace Torvel.Utils;
 

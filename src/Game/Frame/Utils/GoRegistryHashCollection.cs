@@ -1,4 +1,4 @@
-using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.Logging;
 
 namespace Torvel.Utils;
 

@@ -1,6 +1,6 @@
 using ShiftRacer.Platform.Animation;
 
-namespace ShiftRacer.Game.Movement;
+namespace ShiftRacer.Game.Movement.Rig;
 
 /// <summary>
 /// The animation controllers of the plain character rig: every parameter the movement code drives, with a

@@ -1,10 +1,11 @@
 using System.Numerics;
-using ShiftRacer.Platform;
+using ShiftRacer.Game.Movement.Types;
 using ShiftRacer.Platform.Animation;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Particles;
 using ShiftRacer.Platform.Physics;
 
-namespace ShiftRacer.Game.Movement;
+namespace ShiftRacer.Game.Movement.Rig;
 
 /// <summary>
 /// Builds a plain but complete character as a detached object tree (add it to a scene to bring it to life):

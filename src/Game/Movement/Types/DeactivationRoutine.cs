@@ -1,6 +1,6 @@
 using ShiftRacer.Platform.Routines;
 
-namespace ShiftRacer.Game.Movement;
+namespace ShiftRacer.Game.Movement.Types;
 
 /// <summary>
 /// A moving type's deactivation (<see cref="MovingType.Deactivate"/>) as a reusable body: at once, or

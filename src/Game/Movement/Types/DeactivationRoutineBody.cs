@@ -1,7 +1,7 @@
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Routines;
 
-namespace ShiftRacer.Game.Movement;
+namespace ShiftRacer.Game.Movement.Types;
 
 /// <summary>A reusable deactivation routine: the character's data, the type that comes next and whether the ground wait is skipped, set per run.</summary>
 internal abstract class DeactivationRoutineBody : RoutineBody

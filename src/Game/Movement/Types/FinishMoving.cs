@@ -1,8 +1,8 @@
 using System.Numerics;
-using ShiftRacer.Platform;
 using ShiftRacer.Platform.Animation;
+using ShiftRacer.Platform.Core;
 
-namespace ShiftRacer.Game.Movement;
+namespace ShiftRacer.Game.Movement.Types;
 
 /// <summary>
 /// The type after the finish line: no motion of its own; the character drops under physics, with a

@@ -1,14 +1,15 @@
 using System.Collections;
 using System.Numerics;
-using ShiftRacer.Game.Frame;
-using ShiftRacer.Platform;
+using ShiftRacer.Game.Frame.Config;
+using ShiftRacer.Game.Movement.Volumes;
 using ShiftRacer.Platform.Animation;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.Physics;
 using ShiftRacer.Platform.Routines;
 using Torvel.Utils;
 
-namespace ShiftRacer.Game.Movement;
+namespace ShiftRacer.Game.Movement.Types;
 
 /// <summary>
 /// Gliding under a hang-glider: in the air a smoothed velocity along the character's forward axis and a
@@ -100,8 +101,10 @@ public class FlyMoving : MovingType
         {
             var config = Configs.Game.Get;
             _physics ??= Engine.GetOrAddSystem<PhysicsSystem>();
+            // Something just ahead of the head lifts the glider. The curve's sign says whether the glide sinks or
+            // climbs; the lift takes only its size, so it always pushes upwards.
             if (_physics.Raycast(Node.Position + _headRayPosition, Node.Forward, config.ForwardWallCheckDistance, config.GroundMask, out _))
-                _moveDelta += Vector3.UnitY * _gravity * _gravityCurve.Evaluate(_flyTime) / HEAD_LIFT_DIVIDER;
+                _moveDelta += Vector3.UnitY * MathF.Abs(_gravity * _gravityCurve.Evaluate(_flyTime)) / HEAD_LIFT_DIVIDER;
         }
 
         if (debuffs.Count > 0)

@@ -1,6 +1,6 @@
 using ShiftRacer.Platform.Routines;
 
-namespace ShiftRacer.Game.Movement;
+namespace ShiftRacer.Game.Movement.Types;
 
 /// <summary>
 /// The glider's deactivation (<see cref="FlyMoving.Deactivate"/>) as a reusable body: the base

@@ -1,14 +1,14 @@
 using System.Collections;
 using System.Numerics;
-using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.Services;
 using ShiftRacer.Game.Screens;
-using ShiftRacer.Platform;
 using ShiftRacer.Platform.Animation;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.Routines;
 using Torvel.Utils;
 
-namespace ShiftRacer.Game.Movement;
+namespace ShiftRacer.Game.Movement.Types;
 
 /// <summary>
 /// Bouncing on a pogo stick: every touch of the ground starts a rise of fixed length along a curve, then a
@@ -142,8 +142,8 @@ public class JumpMoving : MovingType
     {
         SetUp(data.Node, Vector3.UnitY);
         if (_jumpRoutine != null) StopRoutine(_jumpRoutine);
-        // Whoever's character it is: a rival's well-timed switch shows the mark too.
-        if (ReferenceEquals(nextType, OtherType(PerfectType)) && (_jumpLerp > PERFECT_RISE || (0f < _fallLerp && _fallLerp < PERFECT_FALL)))
+        // The mark rewards the user: a rival's well-timed switch shows nothing on the user's screen.
+        if (_isPlayer && ReferenceEquals(nextType, OtherType(PerfectType)) && (_jumpLerp > PERFECT_RISE || (0f < _fallLerp && _fallLerp < PERFECT_FALL)))
             ShowPerfect();
     }
 

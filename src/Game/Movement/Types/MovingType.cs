@@ -1,10 +1,10 @@
 using System.Collections;
 using ShiftRacer.Game.Race;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Routines;
 using ShiftRacer.Platform.UI;
 
-namespace ShiftRacer.Game.Movement;
+namespace ShiftRacer.Game.Movement.Types;
 
 /// <summary>
 /// One way of moving (running, pogo, gliding, finish). Each type is a component on its own child object,

@@ -1,6 +1,6 @@
 using ShiftRacer.Platform.Routines;
 
-namespace ShiftRacer.Game.Movement;
+namespace ShiftRacer.Game.Movement.Types;
 
 /// <summary>
 /// The pogo's deactivation (<see cref="JumpMoving.Deactivate"/>) as a reusable body: the stick hides, the

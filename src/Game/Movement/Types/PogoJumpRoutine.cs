@@ -1,6 +1,6 @@
 using ShiftRacer.Platform.Routines;
 
-namespace ShiftRacer.Game.Movement;
+namespace ShiftRacer.Game.Movement.Types;
 
 /// <summary>
 /// The pogo's jump routine (<see cref="JumpMoving"/>) as a reusable body: one pass of the rise or fall

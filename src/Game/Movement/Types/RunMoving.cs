@@ -1,12 +1,12 @@
 using System.Numerics;
-using ShiftRacer.Platform;
 using ShiftRacer.Platform.Animation;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.Particles;
 using ShiftRacer.Platform.Physics;
 using Torvel.Utils;
 
-namespace ShiftRacer.Game.Movement;
+namespace ShiftRacer.Game.Movement.Types;
 
 /// <summary>
 /// Running on the ground and climbing walls; also the character's climbing type. A hard landing after a

@@ -1,8 +1,8 @@
 using System.Numerics;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Physics;
 
-namespace ShiftRacer.Game.Movement;
+namespace ShiftRacer.Game.Movement.Volumes;
 
 /// <summary>
 /// A resistance volume: a trigger whose push the characters inside it add to their movement. The base

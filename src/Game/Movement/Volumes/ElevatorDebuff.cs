@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ShiftRacer.Game.Movement;
+namespace ShiftRacer.Game.Movement.Volumes;
 
 /// <summary>Pushes running and climbing characters (and gliders touching the ground) along its forward axis.</summary>
 public class ElevatorDebuff : DebuffObject

@@ -1,4 +1,4 @@
-namespace ShiftRacer.Game.Movement;
+namespace ShiftRacer.Game.Movement.Volumes;
 
 /// <summary>An obstacle that rivals obey by chance.</summary>
 public class EnemyObstacle : Obstacle

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ShiftRacer.Game.Movement;
+namespace ShiftRacer.Game.Movement.Volumes;
 
 /// <summary>Blows gliding characters along its forward axis and makes them bob.</summary>
 public class FanDebuff : DebuffObject

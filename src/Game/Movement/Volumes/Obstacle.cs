@@ -1,6 +1,7 @@
-using ShiftRacer.Platform;
+using ShiftRacer.Game.Movement.Types;
+using ShiftRacer.Platform.Core;
 
-namespace ShiftRacer.Game.Movement;
+namespace ShiftRacer.Game.Movement.Volumes;
 
 /// <summary>
 /// Marks the stretch of course ahead with the moving type it asks for. It has no behaviour of its own: the

@@ -1,4 +1,4 @@
-using ShiftRacer.Platform.Rendering;
+using ShiftRacer.Platform.Rendering.Text;
 
 namespace ShiftRacer.Platform.Raylib.Rendering.Text;
 

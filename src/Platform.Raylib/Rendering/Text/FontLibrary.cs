@@ -1,5 +1,5 @@
 using System.Numerics;
-using ShiftRacer.Platform.Rendering;
+using ShiftRacer.Platform.Rendering.Text;
 
 namespace ShiftRacer.Platform.Raylib.Rendering.Text;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using ShiftRacer.Platform.Rendering;
+using ShiftRacer.Platform.Rendering.Text;
 
 namespace ShiftRacer.Platform.Raylib.Rendering.Text;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using ShiftRacer.Platform.Rendering;
+using ShiftRacer.Platform.Rendering.Text;
 
 namespace ShiftRacer.Platform.Raylib.Rendering.Text;
 

@@ -1,4 +1,4 @@
-namespace ShiftRacer.Platform.Rendering;
+namespace ShiftRacer.Platform.Rendering.Text;
 
 /// <summary>Glyph sizes of one font at one size, in pixels; implemented by backends as structs.</summary>
 public interface IGlyphMetrics

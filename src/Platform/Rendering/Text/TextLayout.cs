@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ShiftRacer.Platform.Rendering;
+namespace ShiftRacer.Platform.Rendering.Text;
 
 /// <summary>
 /// Breaks text into lines: at '\n', and, with a max width above 0, greedily at spaces (a word longer

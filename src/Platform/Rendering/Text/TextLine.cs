@@ -1,4 +1,4 @@
-namespace ShiftRacer.Platform.Rendering;
+namespace ShiftRacer.Platform.Rendering.Text;
 
 /// <summary>One laid-out line of a text run: a slice of the text and its width in pixels.</summary>
 public readonly record struct TextLine(int Start, int Length, float Width);

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace ShiftRacer.Platform.Rendering;
+namespace ShiftRacer.Platform.Rendering.Text;
 
 /// <summary>
 /// The horizontal metrics of a TrueType font file: character map, advances and line metrics, in font

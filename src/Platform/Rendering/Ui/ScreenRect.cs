@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ShiftRacer.Platform.Rendering;
+namespace ShiftRacer.Platform.Rendering.Ui;
 
 /// <summary>A rectangle in picture pixels for drawing, origin at the TOP-left, y down.</summary>
 public readonly record struct ScreenRect(float X, float Y, float Width, float Height)

@@ -1,4 +1,4 @@
-namespace ShiftRacer.Platform.Rendering;
+namespace ShiftRacer.Platform.Rendering.Ui;
 
 /// <summary>Nine-slice borders in texture pixels: these edges keep their size while the middle stretches.</summary>
 public readonly record struct SliceBorder(float Left, float Top, float Right, float Bottom)

@@ -1,6 +1,6 @@
 using ShiftRacer.Platform.Mathematics;
 
-namespace ShiftRacer.Platform.Rendering;
+namespace ShiftRacer.Platform.Rendering.Ui;
 
 /// <summary>
 /// One UI drawing step. Which fields mean something depends on <see cref="Kind"/>; build commands with

@@ -1,4 +1,4 @@
-namespace ShiftRacer.Platform.Rendering;
+namespace ShiftRacer.Platform.Rendering.Ui;
 
 public enum UiCommandKind
 {

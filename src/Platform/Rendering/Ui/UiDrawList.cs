@@ -1,7 +1,7 @@
 using System.Numerics;
 using ShiftRacer.Platform.Mathematics;
 
-namespace ShiftRacer.Platform.Rendering;
+namespace ShiftRacer.Platform.Rendering.Ui;
 
 /// <summary>
 /// The 2D overlay of one frame, drawn in order after the world: later commands cover earlier ones.

@@ -1,4 +1,4 @@
-namespace ShiftRacer.Platform.Rendering;
+namespace ShiftRacer.Platform.Rendering.Ui;
 
 /// <summary>The font ids every backend knows; games may register more from their own font files.</summary>
 public static class UiFonts

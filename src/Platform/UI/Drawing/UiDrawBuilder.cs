@@ -1,4 +1,5 @@
-using ShiftRacer.Platform.Rendering;
+using ShiftRacer.Platform.Core;
+using ShiftRacer.Platform.Rendering.Ui;
 
 namespace ShiftRacer.Platform.UI.Drawing;
 

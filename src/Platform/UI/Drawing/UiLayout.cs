@@ -1,3 +1,5 @@
+using ShiftRacer.Platform.Core;
+
 namespace ShiftRacer.Platform.UI.Drawing;
 
 /// <summary>The top-down layout step shared by drawing and hit testing.</summary>

@@ -1,4 +1,4 @@
-namespace ShiftRacer.Platform.UI;
+namespace ShiftRacer.Platform.UI.Events;
 
 internal static class ListenerArray
 {

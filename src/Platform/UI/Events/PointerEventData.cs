@@ -1,6 +1,7 @@
 using System.Numerics;
+using ShiftRacer.Platform.Core;
 
-namespace ShiftRacer.Platform.UI;
+namespace ShiftRacer.Platform.UI.Events;
 
 /// <summary>
 /// What a pointer handler is told. Positions are screen pixels, origin bottom-left (as input gives them).

@@ -1,4 +1,4 @@
-namespace ShiftRacer.Platform.UI;
+namespace ShiftRacer.Platform.UI.Events;
 
 /// <summary>
 /// A list of parameterless callbacks run in subscription order. Invoking walks a snapshot, so a

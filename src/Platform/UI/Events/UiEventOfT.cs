@@ -1,4 +1,4 @@
-namespace ShiftRacer.Platform.UI;
+namespace ShiftRacer.Platform.UI.Events;
 
 /// <summary>A list of callbacks taking one argument; same rules as <see cref="UiEvent"/>.</summary>
 public sealed class UiEvent<T>

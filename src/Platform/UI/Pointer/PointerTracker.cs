@@ -1,5 +1,7 @@
 using System.Numerics;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Input;
+using ShiftRacer.Platform.UI.Events;
 
 namespace ShiftRacer.Platform.UI.Pointer;
 

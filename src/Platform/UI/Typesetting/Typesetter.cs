@@ -1,4 +1,5 @@
 using ShiftRacer.Platform.Rendering;
+using ShiftRacer.Platform.Rendering.Text;
 
 namespace ShiftRacer.Platform.UI.Typesetting;
 

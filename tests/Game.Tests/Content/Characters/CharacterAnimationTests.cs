@@ -1,12 +1,12 @@
 using System.Numerics;
 using ShiftRacer.Game.Content.Characters;
 using ShiftRacer.Game.Content.Characters.Props;
-using ShiftRacer.Platform;
 using ShiftRacer.Platform.Animation;
+using ShiftRacer.Platform.Core;
 using static ShiftRacer.Game.Content.Characters.CharacterAnimatorControllers;
 using P = ShiftRacer.Game.Content.Characters.CharacterParameters;
 
-namespace ShiftRacer.Game.Tests.Characters;
+namespace ShiftRacer.Game.Tests.Content.Characters;
 
 /// <summary>The character's controller as the moving types drive it: parameters in, states and poses out.</summary>
 public sealed class CharacterAnimationTests

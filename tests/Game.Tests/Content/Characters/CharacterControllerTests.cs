@@ -1,10 +1,10 @@
 using System.Reflection;
 using ShiftRacer.Game.Content.Characters;
 using ShiftRacer.Game.Content.Characters.Props;
-using ShiftRacer.Game.Movement;
+using ShiftRacer.Game.Movement.Types;
 using ShiftRacer.Platform.Animation;
 
-namespace ShiftRacer.Game.Tests.Characters;
+namespace ShiftRacer.Game.Tests.Content.Characters;
 
 public sealed class CharacterControllerTests
 {

@@ -1,11 +1,11 @@
 using ShiftRacer.Game.Content.Characters;
 using ShiftRacer.Game.Content.Characters.Modelling;
 using ShiftRacer.Game.Content.Courses.Kit;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Graphics;
 using ShiftRacer.Platform.Rendering;
 
-namespace ShiftRacer.Game.Tests.Characters;
+namespace ShiftRacer.Game.Tests.Content.Characters;
 
 public sealed class CharacterMeshesTests
 {

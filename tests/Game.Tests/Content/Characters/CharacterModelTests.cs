@@ -1,11 +1,11 @@
 using System.Numerics;
 using ShiftRacer.Game.Content.Characters;
-using ShiftRacer.Platform;
 using ShiftRacer.Platform.Animation;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Graphics;
 using ShiftRacer.Platform.Mathematics;
 
-namespace ShiftRacer.Game.Tests.Characters;
+namespace ShiftRacer.Game.Tests.Content.Characters;
 
 public sealed class CharacterModelTests
 {

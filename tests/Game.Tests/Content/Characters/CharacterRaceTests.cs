@@ -2,13 +2,14 @@ using System.Numerics;
 using ShiftRacer.Game.Content.Characters;
 using ShiftRacer.Game.Content.Characters.Props;
 using ShiftRacer.Game.Movement;
+using ShiftRacer.Game.Movement.Types;
 using ShiftRacer.Game.Tests.Movement;
-using ShiftRacer.Platform;
 using ShiftRacer.Platform.Animation;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Mathematics;
 using static ShiftRacer.Game.Content.Characters.CharacterAnimatorControllers;
 
-namespace ShiftRacer.Game.Tests.Characters;
+namespace ShiftRacer.Game.Tests.Content.Characters;
 
 /// <summary>The racer template driven by the real movement code on the movement tests' course.</summary>
 [Collection("GameStatics")]

@@ -1,13 +1,13 @@
 using System.Numerics;
 using ShiftRacer.Game.Content.Characters;
-using ShiftRacer.Platform;
 using ShiftRacer.Platform.Animation;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Device;
 using ShiftRacer.Platform.Hosting;
 using ShiftRacer.Platform.Physics;
 using ShiftRacer.Platform.Scenes;
 
-namespace ShiftRacer.Game.Tests.Characters;
+namespace ShiftRacer.Game.Tests.Content.Characters;
 
 /// <summary>
 /// A bare engine at 60 frames per second with a floor on the ground layer, for racer templates whose

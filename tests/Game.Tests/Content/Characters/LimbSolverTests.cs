@@ -1,8 +1,8 @@
 using System.Numerics;
 using ShiftRacer.Game.Content.Characters.Rig;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 
-namespace ShiftRacer.Game.Tests.Characters;
+namespace ShiftRacer.Game.Tests.Content.Characters;
 
 public sealed class LimbSolverTests
 {

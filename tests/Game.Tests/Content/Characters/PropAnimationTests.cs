@@ -1,11 +1,11 @@
 using System.Numerics;
 using ShiftRacer.Game.Content.Characters;
 using ShiftRacer.Game.Content.Characters.Props;
-using ShiftRacer.Platform;
 using ShiftRacer.Platform.Animation;
+using ShiftRacer.Platform.Core;
 using P = ShiftRacer.Game.Content.Characters.CharacterParameters;
 
-namespace ShiftRacer.Game.Tests.Characters;
+namespace ShiftRacer.Game.Tests.Content.Characters;
 
 /// <summary>The props pop in on "Show" and shrink away on "Hide", over a few frames each.</summary>
 public sealed class PropAnimationTests

@@ -3,11 +3,12 @@ using ShiftRacer.Game.Content.Courses;
 using ShiftRacer.Game.Content.Courses.Kit;
 using ShiftRacer.Game.Content.Courses.Layout;
 using ShiftRacer.Game.Content.Scenes;
-using ShiftRacer.Game.Frame;
-using ShiftRacer.Game.Movement;
+using ShiftRacer.Game.Frame.Config;
+using ShiftRacer.Game.Movement.Types;
+using ShiftRacer.Game.Movement.Volumes;
 using ShiftRacer.Platform.Physics;
 
-namespace ShiftRacer.Game.Tests.Courses;
+namespace ShiftRacer.Game.Tests.Content.Courses;
 
 [Collection("GameStatics")]
 public sealed class CourseBuildTests
@@ -22,7 +23,7 @@ public sealed class CourseBuildTests
     [Fact]
     public void The_build_list_holds_the_tutorial_at_4_and_seven_race_levels_at_5_to_11_each_with_its_file()
     {
-        var scenes = new ShiftRacer.Platform.Engine().Scenes;
+        var scenes = new ShiftRacer.Platform.Core.Engine().Scenes;
         GameScenes.AddTo(scenes);
 
         Assert.Equal(12, scenes.SceneCountInBuildSettings);

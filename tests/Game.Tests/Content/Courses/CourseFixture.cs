@@ -1,13 +1,14 @@
 using ShiftRacer.Game.Content.Courses;
 using ShiftRacer.Game.Frame;
-using ShiftRacer.Platform;
+using ShiftRacer.Game.Frame.Config;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Device;
 using ShiftRacer.Platform.Hosting;
 using ShiftRacer.Platform.Physics;
 using ShiftRacer.Platform.Resources;
 using ShiftRacer.Platform.Scenes;
 
-namespace ShiftRacer.Game.Tests.Courses;
+namespace ShiftRacer.Game.Tests.Content.Courses;
 
 /// <summary>
 /// One level file built into a scene on the headless host at 60 frames per second, with the shipped

@@ -1,7 +1,6 @@
-using ShiftRacer.Game.Frame;
 using Xunit.Abstractions;
 
-namespace ShiftRacer.Game.Tests.Courses;
+namespace ShiftRacer.Game.Tests.Content.Courses;
 
 [Collection("GameStatics")]
 public sealed class CoursePlaythroughTests

@@ -1,12 +1,14 @@
 using ShiftRacer.Game.Content.Courses;
-using ShiftRacer.Game.Frame;
-using ShiftRacer.Game.Movement;
+using ShiftRacer.Game.Frame.Config;
+using ShiftRacer.Game.Frame.Events;
+using ShiftRacer.Game.Movement.Types;
+using ShiftRacer.Game.Movement.Volumes;
 using ShiftRacer.Game.Race;
 using ShiftRacer.Game.Tests.Frame;
 using ShiftRacer.Platform.Input;
 using ShiftRacer.Platform.Physics;
 
-namespace ShiftRacer.Game.Tests.Courses;
+namespace ShiftRacer.Game.Tests.Content.Courses;
 
 /// <summary>
 /// The whole game on the headless host, playing one level from the title to its result. The stored level

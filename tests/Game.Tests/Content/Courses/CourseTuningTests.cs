@@ -2,11 +2,10 @@ using ShiftRacer.Game.Content.Courses;
 using ShiftRacer.Game.Content.Courses.Kit;
 using ShiftRacer.Game.Content.Courses.Layout;
 using ShiftRacer.Game.Content.Race;
-using ShiftRacer.Game.Frame;
-using ShiftRacer.Game.Movement;
+using ShiftRacer.Game.Frame.Config;
 using ShiftRacer.Platform.Resources;
 
-namespace ShiftRacer.Game.Tests.Courses;
+namespace ShiftRacer.Game.Tests.Content.Courses;
 
 /// <summary>
 /// Every stretch of the shipped levels needs the type it asks for, by what the tuned moving types can do:

@@ -1,11 +1,11 @@
 using System.Globalization;
 using ShiftRacer.Game.Content.Courses;
 using ShiftRacer.Game.Content.Courses.Layout;
-using ShiftRacer.Game.Movement;
+using ShiftRacer.Game.Movement.Types;
 using ShiftRacer.Game.Race;
-using ShiftRacer.Game.Tests.Tuning;
+using ShiftRacer.Game.Tests.Content.Tuning;
 
-namespace ShiftRacer.Game.Tests.Courses;
+namespace ShiftRacer.Game.Tests.Content.Courses;
 
 /// <summary>
 /// Course-kit stretches between flat ground, the last of them under trial, met by the player alone in a chosen way: running at a set

@@ -1,4 +1,4 @@
-namespace ShiftRacer.Game.Tests.Courses;
+namespace ShiftRacer.Game.Tests.Content.Courses;
 
 /// <summary>
 /// The leading edges of the course kit's pieces never hold a racer for good: a runner at any speed a

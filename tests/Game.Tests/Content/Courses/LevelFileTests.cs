@@ -1,6 +1,6 @@
 using ShiftRacer.Game.Content.Courses;
 
-namespace ShiftRacer.Game.Tests.Courses;
+namespace ShiftRacer.Game.Tests.Content.Courses;
 
 public sealed class LevelFileTests
 {

@@ -7,7 +7,7 @@ using ShiftRacer.Game.Movement;
 using ShiftRacer.Game.Tests.Movement;
 using ShiftRacer.Platform.Resources;
 
-namespace ShiftRacer.Game.Tests.Courses;
+namespace ShiftRacer.Game.Tests.Content.Courses;
 
 /// <summary>
 /// The course is sized by figures worked out from the moving types' tuning; a tuned racer on the movement

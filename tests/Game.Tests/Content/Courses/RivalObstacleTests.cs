@@ -1,8 +1,8 @@
 using ShiftRacer.Game.Content.Courses;
 using ShiftRacer.Game.Content.Courses.Kit;
-using ShiftRacer.Game.Tests.Tuning;
+using ShiftRacer.Game.Tests.Content.Tuning;
 
-namespace ShiftRacer.Game.Tests.Courses;
+namespace ShiftRacer.Game.Tests.Content.Courses;
 
 /// <summary>
 /// Two stretches asking for different types with little ground between them: a rival that takes every

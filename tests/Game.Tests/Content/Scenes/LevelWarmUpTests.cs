@@ -3,9 +3,9 @@ using ShiftRacer.Game.Content.Characters.Modelling;
 using ShiftRacer.Game.Content.Courses.Kit;
 using ShiftRacer.Game.Content.Race.Coins;
 using ShiftRacer.Game.Content.Scenes;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 
-namespace ShiftRacer.Game.Tests.Scenes;
+namespace ShiftRacer.Game.Tests.Content.Scenes;
 
 public sealed class LevelWarmUpTests
 {

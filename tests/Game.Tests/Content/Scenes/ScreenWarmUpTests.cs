@@ -1,9 +1,9 @@
 using ShiftRacer.Game.Content.Race;
 using ShiftRacer.Game.Content.Scenes;
 using ShiftRacer.Game.Content.Screens;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 
-namespace ShiftRacer.Game.Tests.Scenes;
+namespace ShiftRacer.Game.Tests.Content.Scenes;
 
 public sealed class ScreenWarmUpTests
 {

@@ -3,21 +3,26 @@ using ShiftRacer.Game.Content.Courses;
 using ShiftRacer.Game.Content.Courses.Layout;
 using ShiftRacer.Game.Content.Scenes;
 using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.Config;
+using ShiftRacer.Game.Frame.Services;
 using ShiftRacer.Game.Movement;
+using ShiftRacer.Game.Movement.Types;
+using ShiftRacer.Game.Movement.Volumes;
 using ShiftRacer.Game.Race;
 using ShiftRacer.Game.Screens;
-using ShiftRacer.Game.Tests.Courses;
+using ShiftRacer.Game.Tests.Content.Courses;
 using ShiftRacer.Game.Tests.Frame;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Device;
 using ShiftRacer.Platform.Hosting;
 using ShiftRacer.Platform.Physics;
 using ShiftRacer.Platform.Resources;
 using ShiftRacer.Platform.Scenes;
 using ShiftRacer.Platform.UI;
+using ShiftRacer.Platform.UI.Events;
 using Torvel.Storage;
 
-namespace ShiftRacer.Game.Tests.Tuning;
+namespace ShiftRacer.Game.Tests.Content.Tuning;
 
 /// <summary>
 /// A level raced on the headless host at 60 frames per second: the game service, feedback, input and the

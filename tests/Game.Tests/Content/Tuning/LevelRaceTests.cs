@@ -1,6 +1,6 @@
-using ShiftRacer.Game.Tests.Courses;
+using ShiftRacer.Game.Tests.Content.Courses;
 
-namespace ShiftRacer.Game.Tests.Tuning;
+namespace ShiftRacer.Game.Tests.Content.Tuning;
 
 /// <summary>
 /// The shipped levels raced with the shipped tuning and pacing: a player who takes the type each stretch

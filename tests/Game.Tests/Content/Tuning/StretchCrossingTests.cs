@@ -1,6 +1,6 @@
-using ShiftRacer.Game.Movement;
+using ShiftRacer.Game.Movement.Types;
 
-namespace ShiftRacer.Game.Tests.Tuning;
+namespace ShiftRacer.Game.Tests.Content.Tuning;
 
 /// <summary>
 /// The shipped tuning on the course kit's stretches, at the sizes the levels use: the player taps a type at

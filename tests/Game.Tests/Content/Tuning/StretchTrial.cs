@@ -2,7 +2,7 @@ using System.Globalization;
 using ShiftRacer.Game.Content.Courses;
 using ShiftRacer.Game.Movement;
 
-namespace ShiftRacer.Game.Tests.Tuning;
+namespace ShiftRacer.Game.Tests.Content.Tuning;
 
 /// <summary>
 /// One stretch built with the course kit between flat ground, raced alone by the player: it runs up to

@@ -1,11 +1,11 @@
 using System.Numerics;
 using ShiftRacer.Game.Content.Tuning;
 using ShiftRacer.Game.Movement;
-using ShiftRacer.Game.Tests.Courses;
+using ShiftRacer.Game.Tests.Content.Courses;
 using ShiftRacer.Game.Tests.Movement;
 using ShiftRacer.Platform.Resources;
 
-namespace ShiftRacer.Game.Tests.Tuning;
+namespace ShiftRacer.Game.Tests.Content.Tuning;
 
 /// <summary>
 /// The shipped tuning on the movement test course: one racer of each type side by side on a lane, from

@@ -1,13 +1,13 @@
 using System.Text.Json.Nodes;
 using ShiftRacer.Game.Content.Characters;
 using ShiftRacer.Game.Content.Tuning;
-using ShiftRacer.Game.Movement;
+using ShiftRacer.Game.Movement.Types;
 using ShiftRacer.Game.Race;
-using ShiftRacer.Game.Tests.Courses;
-using ShiftRacer.Platform;
+using ShiftRacer.Game.Tests.Content.Courses;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Resources;
 
-namespace ShiftRacer.Game.Tests.Tuning;
+namespace ShiftRacer.Game.Tests.Content.Tuning;
 
 public sealed class TuningFileTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using ShiftRacer.Game.Content.Characters.Modelling;
 using ShiftRacer.Game.Content.Characters.Rig;
 using ShiftRacer.Game.Content.Race;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.Rendering;
 

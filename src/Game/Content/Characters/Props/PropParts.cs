@@ -1,8 +1,8 @@
-using ShiftRacer.Platform;
+using System.Numerics;
 using ShiftRacer.Platform.Animation;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Graphics;
 using ShiftRacer.Platform.Rendering;
-using System.Numerics;
 
 namespace ShiftRacer.Game.Content.Characters.Props;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using ShiftRacer.Platform;
 using ShiftRacer.Platform.Animation;
 
 namespace ShiftRacer.Game.Content.Characters.Rig;

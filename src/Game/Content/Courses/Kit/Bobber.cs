@@ -1,6 +1,6 @@
 using System.Numerics;
-using ShiftRacer.Platform;
 using ShiftRacer.Platform.Animation;
+using ShiftRacer.Platform.Core;
 
 namespace ShiftRacer.Game.Content.Courses.Kit;
 

@@ -1,6 +1,6 @@
 using ShiftRacer.Game.Content.Race;
 using ShiftRacer.Game.Content.Screens;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.Rendering;
 

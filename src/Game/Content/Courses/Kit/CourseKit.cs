@@ -1,7 +1,7 @@
 using System.Numerics;
 using ShiftRacer.Game.Content.Courses.Layout;
 using ShiftRacer.Game.Content.Race;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Graphics;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.Physics;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ShiftRacer.Game.Movement;
 using ShiftRacer.Game.Race;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 
 namespace ShiftRacer.Game.Content.Courses.Kit;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using ShiftRacer.Game.Content.Race.Coins;
-using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.Config;
 using ShiftRacer.Game.Race;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.Physics;
 

@@ -3,8 +3,9 @@ using ShiftRacer.Game.Content.Characters.Modelling;
 using ShiftRacer.Game.Content.Race;
 using ShiftRacer.Game.Content.Tuning;
 using ShiftRacer.Game.Movement;
+using ShiftRacer.Game.Movement.Types;
 using ShiftRacer.Game.Race;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Resources;
 
 namespace ShiftRacer.Game.Content.Courses.Kit;

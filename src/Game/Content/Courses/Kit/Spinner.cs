@@ -1,5 +1,5 @@
 using System.Numerics;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 
 namespace ShiftRacer.Game.Content.Courses.Kit;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using ShiftRacer.Game.Content.Courses.Layout;
-using ShiftRacer.Game.Frame;
-using ShiftRacer.Game.Movement;
-using ShiftRacer.Platform;
+using ShiftRacer.Game.Frame.Config;
+using ShiftRacer.Game.Movement.Volumes;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.Rendering;
 

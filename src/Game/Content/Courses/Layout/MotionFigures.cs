@@ -1,4 +1,5 @@
 using ShiftRacer.Game.Movement;
+using ShiftRacer.Game.Movement.Types;
 
 namespace ShiftRacer.Game.Content.Courses.Layout;
 

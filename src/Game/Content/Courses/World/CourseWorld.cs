@@ -1,6 +1,6 @@
 using System.Numerics;
 using ShiftRacer.Game.Content.Courses.Kit;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Graphics;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.Rendering;

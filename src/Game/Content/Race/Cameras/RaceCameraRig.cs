@@ -1,7 +1,7 @@
 using System.Numerics;
 using ShiftRacer.Game.Race;
-using ShiftRacer.Platform;
 using ShiftRacer.Platform.Cameras;
+using ShiftRacer.Platform.Core;
 
 namespace ShiftRacer.Game.Content.Race.Cameras;
 

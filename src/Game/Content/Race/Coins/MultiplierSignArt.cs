@@ -1,5 +1,5 @@
 using ShiftRacer.Game.Content.Screens;
-using ShiftRacer.Platform;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.Rendering;
 
