@@ -8,6 +8,7 @@ using ShiftRacer.Platform.Haptics;
 using ShiftRacer.Platform.Resources;
 using ShiftRacer.Platform.Sdk;
 using Torvel.Storage;
+using Torvel.Utils;
 
 namespace ShiftRacer.Game;
 
@@ -51,6 +52,7 @@ public sealed class ShiftRacerGame
             InitialisationSeconds = Options.SdkInitialisationSeconds,
         }));
         Engine.Scenes.BeforeFirstSceneLoad += () => SdkStartup.Init(Sdk);
+        Engine.Scenes.BeforeFirstSceneLoad += () => GORegistry.Init(Engine.Scenes);
         Engine.Scenes.AfterFirstSceneLoad += () => RuntimeInit.Init(Engine);
     }
 

@@ -152,10 +152,6 @@ public sealed class GameService : Behaviour, IGameService
     private static UiEvent Clicks(Button? button) =>
         (button ?? throw new InvalidOperationException("A result screen button is missing.")).OnClick;
 
-    // Touch input belongs to the race; a level run without it (tests of the frame alone) has nothing to switch.
-    private static void SetInputEnabled(bool enabled)
-    {
-        var input = Services.Services.Input;
-        if (input != null) input.Enabled = enabled;
-    }
+    private static void SetInputEnabled(bool enabled) =>
+        (Services.Services.Input ?? throw new InvalidOperationException("The touch input service does not exist yet.")).Enabled = enabled;
 }

@@ -3,6 +3,7 @@ using ShiftRacer.Game.Frame.Events;
 using ShiftRacer.Game.Frame.Logging;
 using ShiftRacer.Game.Frame.Services;
 using Torvel.Storage;
+using Torvel.Utils;
 
 namespace ShiftRacer.Game.Frame;
 
@@ -21,5 +22,6 @@ internal static class GameStatics
         Race.GameCameras.ResetForTests();
         Race.BonusPlace.ResetForTests();
         Platform.Device.DataFile.BeforeFlushForTests = null;
+        GORegistry.ResetForTests();
     }
 }

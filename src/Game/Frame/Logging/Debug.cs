@@ -15,7 +15,7 @@ namespace ShiftRacer.Game.Frame.Logging;
 /// engine set-up points it at its engine's log, tests at their own. Until then a default log that writes
 /// to the standard error stream is used.
 /// </remarks>
-public static class Debug
+public static partial class Debug
 {
     private static readonly HandlerList<Action<string>> _onLog = new();
     private static readonly HandlerList<Action<string>> _onError = new();
@@ -85,5 +85,6 @@ public static class Debug
         _onWarning.Clear();
         _onException.Clear();
         _sink = null;
+        LogHandler.OnException = null;
     }
 }
