@@ -93,7 +93,7 @@ internal static class EffectsTemplate
         s.Main.StartSize = 0.3f;
         s.Main.StartRotation = RangedCurve.Between(0f, 360f);
         s.Main.StartColor = RangedGradient.FromGradient(Palette(ConfettiColours, steps: 105));
-        s.Emission.Rate = 60f;
+        s.Emission.Rate = 100f; // one piece per frame: above the frame rate, so rounding never skips one
         s.Shape.Type = ShapeType.Edge;
         s.Shape.RectVolume = true;
         s.RotationOverLifetime.Enabled = true;
