@@ -97,9 +97,22 @@ internal static class DebugTemplate
         layout.Columns = 5;
         layout.CellSize = new Vector2(180f, 110f);
         layout.Spacing = 22f;
-        levels._originalButton = UiBuilder.Button<Button>(grid.Node, "Level", art, TopLeft, Vector2.Zero, layout.CellSize, ScreenPalette.Orange, "0", 44f);
+        levels._originalButton = LevelButton(grid.Node, art, layout.CellSize);
         panel.GameObject.SetActive(false);
         return levels;
+    }
+
+    /// <summary>A level button whose only text is its number (the list writes it into the first text it finds).</summary>
+    private static Button LevelButton(Node parent, ScreenArt art, Vector2 size)
+    {
+        var rect = UiBuilder.Rect(parent, "Level", TopLeft, Vector2.Zero, size, TopLeft);
+        var face = UiBuilder.AddImage(rect, art.Button, ScreenPalette.Orange, ScreenArt.ButtonBorder, raycast: true);
+        var button = rect.GameObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        var label = UiBuilder.PlainLabel(rect.Node, "Number", "0", 48f, Color.White, UiBuilder.Centre, new Vector2(0f, ScreenArt.ButtonLip * 0.5f),
+            new Vector2(size.X - 30f, size.Y * 0.7f));
+        label.RaycastTarget = false;
+        return button;
     }
 
     /// <summary>The monitor: three figures, each over its graph, then the memory and the latest log message; takes no pointer.</summary>
