@@ -51,8 +51,8 @@ public sealed class FPSDebugUITests : IDisposable
             Assert.Equal(template, FpsText);
         }
         _rig.Host.Step();
-        Assert.Matches(new Regex(@"^FPS <color=#[0-9A-F]{8}>60</color>  avg 60  min 60  max 60$"), FpsText);
-        Assert.Matches(new Regex(@"^Main loop \d+\.\d\d ms$"), _monitor._cpuText!.Value);
+        Assert.Matches(new Regex(@"^FPS <color=#[0-9A-F]{8}>60</color> avg 60\nmin 60 max 60$"), FpsText);
+        Assert.Matches(new Regex(@"^Main loop\n\d+\.\d\d ms$"), _monitor._cpuText!.Value);
         Assert.Matches(new Regex(@"^Memory \d+\.\d MB, reserved \d+\.\d MB, unused \d+\.\d MB$"), _monitor._memoryText!.Value);
     }
 
