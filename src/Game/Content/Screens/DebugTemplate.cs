@@ -124,7 +124,7 @@ internal static class DebugTemplate
     /// </summary>
     private static FPSDebugUI BuildMonitor(Node parent, ScreenArt art)
     {
-        var panel = UiBuilder.Panel(parent, "FPSUI", art, Top, new Vector2(0f, MONITOR_TOP), new Vector2(1040f, 440f), PanelColor.WithAlpha(0.75f));
+        var panel = UiBuilder.Panel(parent, "FPSUI", art, Top, new Vector2(0f, MONITOR_TOP), new Vector2(1040f, 410f), PanelColor.WithAlpha(0.75f));
         panel.Rect.Pivot = Top;
         var monitor = panel.GameObject.AddComponent<FPSDebugUI>();
         monitor._colorGradient = ColorGradient.Linear(ScreenPalette.Red, ScreenPalette.Green);
@@ -137,7 +137,7 @@ internal static class DebugTemplate
         monitor._gpuText = Figure(panel.Node, "GpuText", -18f - 2f * row, "Rendering\n{0} ms", 440f, 76f);
         monitor._gpuLine = Graph(panel.Node, "GpuGraph", -18f - 2f * row, ScreenPalette.Yellow);
         monitor._memoryText = Figure(panel.Node, "MemoryText", -18f - 3f * row, "Memory {0} MB, reserved {1} MB, unused {2} MB", 1000f, 40f);
-        monitor._consoleText = Figure(panel.Node, "ConsoleText", -18f - 3f * row - 46f, "", 1000f, 60f, 22f);
+        monitor._consoleText = Figure(panel.Node, "ConsoleText", -18f - 3f * row - 44f, "", 1000f, 36f, 22f);
         panel.GameObject.SetActive(false);
         return monitor;
     }
