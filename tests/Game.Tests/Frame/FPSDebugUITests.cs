@@ -57,6 +57,20 @@ public sealed class FPSDebugUITests : IDisposable
     }
 
     [Fact]
+    public void A_refresh_whose_figures_read_the_same_leaves_the_text_as_it_is()
+    {
+        Show();
+        _rig.Host.Step(5);
+        string shown = FpsText;
+        _rig.Host.Step(20);
+        Assert.Same(shown, FpsText);
+        _rig.Engine.RunFrame(1.0 / 30);
+        Assert.NotSame(shown, FpsText);
+        Assert.StartsWith("FPS <color=#", FpsText);
+        Assert.Contains(">30</color>", FpsText);
+    }
+
+    [Fact]
     public void A_frame_of_no_duration_counts_as_the_clamps_top_of_2147483648_frames_per_second()
     {
         Show();
