@@ -19,5 +19,6 @@ public static class UIScene
         ui.AddComponent<MenuController>();
         scene.Add(ui);
         ScreenTemplates.BuildUiScene(scene);
+        SaveFailedNoticeTemplate.Build(scene);
     }
 }

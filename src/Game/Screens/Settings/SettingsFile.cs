@@ -1,13 +1,15 @@
 using System.Text.Json;
 using ShiftRacer.Game.Frame.Logging;
+using ShiftRacer.Platform.Device;
 using ShiftRacer.Platform.Serialization;
 using Torvel.Storage;
 
 namespace ShiftRacer.Game.Screens.Settings;
 
 /// <summary>
-/// Reads and writes settings.json. The file is replaced atomically; one that does not hold readable
-/// settings is kept beside it (as a damaged storage.json is), with a warning, and the defaults apply.
+/// Reads and writes settings.json. The file is replaced whole; one that does not hold readable settings
+/// is kept beside it (as a damaged storage.json is), with a warning, and the defaults apply. A file
+/// system that refuses the write costs only the setting's being remembered: a warning, no failure.
 /// </summary>
 public static class SettingsFile
 {
@@ -16,25 +18,40 @@ public static class SettingsFile
     public static GameSettings Load(string directory)
     {
         var path = Path.Combine(directory, FILE_NAME);
-        if (!File.Exists(path)) return new GameSettings();
+        string problem;
         try
         {
-            var settings = JsonRecords.Deserialize<GameSettings>(File.ReadAllText(path));
+            var text = DataFile.ReadText(path, DataFile.RecordLimit);
+            if (text == null) return new GameSettings();
+            var settings = JsonRecords.Deserialize<GameSettings>(text);
             settings.Clamp();
             return settings;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or IOException)
         {
-            var kept = Storage.KeepCorruptFile(path);
-            Debug.LogWarning($"{FILE_NAME} does not hold readable settings ({e.Message}); it was kept as {Path.GetFileName(kept)} and the default settings apply.");
-            return new GameSettings();
+            problem = e.Message;
         }
+        var kept = Storage.KeepCorruptFile(path);
+        Debug.LogWarning(kept == null
+            ? $"{FILE_NAME} does not hold readable settings ({problem}) and could not be moved aside; the default settings apply."
+            : $"{FILE_NAME} does not hold readable settings ({problem}); it was kept as {Path.GetFileName(kept)} and the default settings apply.");
+        return new GameSettings();
     }
 
-    public static void Save(string directory, GameSettings settings)
+    /// <returns>Whether the settings were written.</returns>
+    public static bool Save(string directory, GameSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        Directory.CreateDirectory(directory);
-        AtomicFile.WriteAllText(Path.Combine(directory, FILE_NAME), JsonRecords.Serialize(settings));
+        try
+        {
+            Directory.CreateDirectory(directory);
+            DataFile.WriteText(Path.Combine(directory, FILE_NAME), JsonRecords.Serialize(settings));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"The settings could not be saved ({e.Message}); they hold for this run.");
+            return false;
+        }
     }
 }
