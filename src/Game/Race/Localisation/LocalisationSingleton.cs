@@ -24,7 +24,10 @@ public static class LocalisationSingleton
     /// <summary>The device's language as the platform names it ("German", "ChineseTraditional", "Dutch", …).</summary>
     public static string SystemLanguageName { get; set; } = string.Empty;
 
-    /// <summary>The store the resources are loaded from; set when a game is made, before any change.</summary>
+    /// <summary>
+    /// The store the resources are loaded from; set when a game is made, before any change. A new store
+    /// starts the library afresh: no texts, no font table, and no callbacks of an earlier game's labels.
+    /// </summary>
     public static ResourceStore Resources
     {
         get => _resources ?? throw new InvalidOperationException("The localisation library has no resource store yet.");
@@ -35,6 +38,7 @@ public static class LocalisationSingleton
             value.RegisterLoader(IdsAsset.Load);
             value.RegisterLoader(file => FontsAsset.Load(file, value));
             _resources = value;
+            OnLanguageChanged = null;
             _fontsAsset = null;
             _dataAsset = null;
             _dataPath = null;
