@@ -87,7 +87,6 @@ public sealed class GameUI : BaseUI
             return;
         }
         if (place >= _placeNumbers.Length) Array.Resize(ref _placeNumbers, place + 1);
-        text.SetValue(_placeNumbers[place] ??= place.ToString(CultureInfo.InvariantCulture));
-        text.Id = _placeIds[Math.Min(place - 1, _placeIds.Count - 1)];
+        text.SetIdAndValue(_placeIds[Math.Min(place - 1, _placeIds.Count - 1)], _placeNumbers[place] ??= place.ToString(CultureInfo.InvariantCulture));
     }
 }

@@ -31,7 +31,6 @@ public sealed class LevelTextUI : GameEventsListener
             return;
         }
         int level = (Services.Game ?? throw new InvalidOperationException("The game service does not exist yet.")).Level;
-        label.SetValue(level.ToString(CultureInfo.InvariantCulture));
-        label.Id = _levelId;
+        label.SetIdAndValue(_levelId, level.ToString(CultureInfo.InvariantCulture));
     }
 }

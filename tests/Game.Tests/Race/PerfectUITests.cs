@@ -25,7 +25,7 @@ public sealed class PerfectUITests : IDisposable
         var template = Array.Find(Perfect.TextReferences, t => t.Name == shown.Name)!;
         Assert.Contains(template.Name, PerfectTextTemplates.Ids);
         Assert.Equal(template.Node.Position.X, shown.Node.Position.X, 2);
-        Assert.Equal(ShippedTexts.Text(template.Name), shown.GetComponentInChildren<Text>()!.Value);
+        Assert.Equal(ShippedTexts.Text(template.Name), shown.Node.Find("Label")!.GameObject.GetComponent<Text>()!.Value);
 
         _world.Host.StepSeconds(1.9);
         Assert.False(shown.IsDestroyed);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ShiftRacer.Game.Race;
+using ShiftRacer.Game.Screens;
 using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.Rendering.Ui;
@@ -49,12 +50,13 @@ public static class PerfectTextTemplates
         rect.AnchoredPosition = new Vector2(0f, Height);
         obj.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         obj.AddComponent<PerfectTextPop>();
-        Label(obj, "Shadow", id, new Color(0.05f, 0.05f, 0.12f, 0.55f), new Vector2(6f, -9f));
-        Label(obj, "Label", id, color, Vector2.Zero);
+        var shadow = Label(obj, "Shadow", new Color(0.05f, 0.05f, 0.12f, 0.55f), new Vector2(6f, -9f));
+        // Only the word is localised; its shadow follows it.
+        shadow.GameObject.AddComponent<TextShadow>()._source = Label(obj, "Label", color, Vector2.Zero).Localise(id).GetComponent<Text>();
         return obj;
     }
 
-    private static void Label(GameObject parent, string name, string id, Color color, Vector2 offset)
+    private static Text Label(GameObject parent, string name, Color color, Vector2 offset)
     {
         var obj = new GameObject(name);
         obj.Node.SetParent(parent.Node, keepWorldPose: false);
@@ -71,6 +73,6 @@ public static class PerfectTextTemplates
         text.HorizontalOverflow = HorizontalOverflow.Overflow;
         text.Color = color;
         text.RaycastTarget = false;
-        text.Localise(id);
+        return text;
     }
 }

@@ -7,7 +7,7 @@ namespace Torvel.Localisation;
 /// A localised label: fetches its text by the id of the <see cref="LocalisationId"/> beside it when it is
 /// enabled and after every language change (also while disabled, so it is right when it shows again).
 /// </summary>
-public abstract class BaseLocalisationComponent : Behaviour
+public abstract class BaseLocalisationComponent : Behaviour, ILanguageListener
 {
     internal LocalisationId? _localisationId;
 
@@ -15,8 +15,6 @@ public abstract class BaseLocalisationComponent : Behaviour
     internal string? _text = string.Empty;
 
     internal bool _state;
-
-    private Action<LanguageType>? _languageHandler;
 
     /// <summary>The id the label shows; setting it fetches the text again and shows it.</summary>
     public string Id
@@ -40,14 +38,10 @@ public abstract class BaseLocalisationComponent : Behaviour
     protected override void Awake()
     {
         Reset();
-        _languageHandler = OnLanguageChanged;
-        LocalisationSingleton.OnLanguageChanged += _languageHandler;
+        LocalisationSingleton.Listen(this);
     }
 
-    protected override void OnDestroy()
-    {
-        if (_languageHandler != null) LocalisationSingleton.OnLanguageChanged -= _languageHandler;
-    }
+    protected override void OnDestroy() => LocalisationSingleton.StopListening(this);
 
     protected override void OnEnable()
     {
@@ -76,7 +70,8 @@ public abstract class BaseLocalisationComponent : Behaviour
         if (LocalisationSingleton.Font is int font) label.Font = font;
     }
 
-    private void OnLanguageChanged(LanguageType language)
+    /// <summary>The language handler: fetch the text anew and show it.</summary>
+    void ILanguageListener.LanguageChanged(LanguageType language)
     {
         FetchText();
         TextChanged();

@@ -13,8 +13,17 @@ public static class LocalisationSingleton
     private static string? _dataPath;
     private static ResourceStore? _resources;
 
-    /// <summary>Raised after every successful language change, with the new language.</summary>
-    public static event Action<LanguageType>? OnLanguageChanged;
+    // Lists rather than a multicast delegate: labels that come and go (the perfect texts) join and leave
+    // without making a new invocation list, or even a delegate, each time.
+    private static readonly List<Action<LanguageType>> _onLanguageChanged = new();
+    private static readonly List<ILanguageListener> _listeners = new();
+
+    /// <summary>Raised after every successful language change, with the new language, in subscription order.</summary>
+    public static event Action<LanguageType> OnLanguageChanged
+    {
+        add => _onLanguageChanged.Add(value ?? throw new ArgumentNullException(nameof(value)));
+        remove => _onLanguageChanged.Remove(value);
+    }
 
     public static LanguageType Language { get; private set; } = LanguageType.English;
 
@@ -38,7 +47,8 @@ public static class LocalisationSingleton
             value.RegisterLoader(IdsAsset.Load);
             value.RegisterLoader(file => FontsAsset.Load(file, value));
             _resources = value;
-            OnLanguageChanged = null;
+            _onLanguageChanged.Clear();
+            _listeners.Clear();
             _fontsAsset = null;
             _dataAsset = null;
             _dataPath = null;
@@ -75,8 +85,21 @@ public static class LocalisationSingleton
         _dataPath = path;
         Language = languageType;
         Font = FetchFontByLanguage(languageType);
-        OnLanguageChanged?.Invoke(languageType);
+        // Over the lists as they stood: a handler may add or remove labels. Labels first, in the order they joined.
+        foreach (var listener in _listeners.ToArray()) listener.LanguageChanged(languageType);
+        foreach (var handler in _onLanguageChanged.ToArray()) handler(languageType);
         return true;
+    }
+
+    /// <summary>A label component joins the callbacks of <see cref="OnLanguageChanged"/> (when created).</summary>
+    internal static void Listen(ILanguageListener listener) => _listeners.Add(listener);
+
+    /// <summary>… and leaves them (when destroyed).</summary>
+    internal static void StopListening(ILanguageListener listener)
+    {
+        // The newest labels leave first as a rule (a perfect text lives two seconds): look from the end.
+        int at = _listeners.LastIndexOf(listener);
+        if (at >= 0) _listeners.RemoveAt(at);
     }
 
     /// <summary>The current language's text of <paramref name="id"/>, or null.</summary>
@@ -99,7 +122,8 @@ public static class LocalisationSingleton
     /// <summary>Back to the state of a program that has not changed language yet; for tests that start a fresh run.</summary>
     internal static void ResetForTests()
     {
-        OnLanguageChanged = null;
+        _onLanguageChanged.Clear();
+        _listeners.Clear();
         Language = LanguageType.English;
         Font = null;
         SystemLanguageName = string.Empty;

@@ -7,15 +7,13 @@ namespace Torvel.Localisation;
 /// Gives a text element that is not itself localised (a number, a name) the current language's font, so
 /// that it matches the localised labels around it.
 /// </summary>
-public sealed class LocalisationTextFont : Behaviour
+public sealed class LocalisationTextFont : Behaviour, ILanguageListener
 {
     internal Text? _label;
 
     internal int? _font;
 
     internal bool _state;
-
-    private Action<LanguageType>? _languageHandler;
 
     private Text Label => _label ??= GetComponent<Text>() ?? throw new InvalidOperationException($"{GameObject.Name} has a localised font but no text element.");
 
@@ -25,14 +23,10 @@ public sealed class LocalisationTextFont : Behaviour
     protected override void Awake()
     {
         Reset();
-        _languageHandler = OnLanguageChanged;
-        LocalisationSingleton.OnLanguageChanged += _languageHandler;
+        LocalisationSingleton.Listen(this);
     }
 
-    protected override void OnDestroy()
-    {
-        if (_languageHandler != null) LocalisationSingleton.OnLanguageChanged -= _languageHandler;
-    }
+    protected override void OnDestroy() => LocalisationSingleton.StopListening(this);
 
     protected override void OnEnable()
     {
@@ -53,7 +47,7 @@ public sealed class LocalisationTextFont : Behaviour
         if (state) UpdateFont();
     }
 
-    private void OnLanguageChanged(LanguageType language)
+    void ILanguageListener.LanguageChanged(LanguageType language)
     {
         _font = LocalisationSingleton.Font;
         UpdateFont();

@@ -13,10 +13,10 @@ public sealed class LocalisationTextValue : BaseLocalisationComponent
 
     internal string _value = string.Empty;
 
-    // The last text formatted and its result: showing the same value again costs nothing.
-    private string? _formattedFrom;
-    private string? _formattedValue;
-    private string _formatted = string.Empty;
+    // Texts formatted with values before, so a label that goes back and forth (a place in the race) shows
+    // a text it has made once without making it again.
+    private const int CACHE_LIMIT = 64;
+    private readonly Dictionary<(string Text, string Value), string> _formatted = new();
 
     private Text Label => _label ??= FindLabel();
 
@@ -24,6 +24,14 @@ public sealed class LocalisationTextValue : BaseLocalisationComponent
     {
         _value = value ?? string.Empty;
         UpdateText();
+    }
+
+    /// <summary>A new id and value at once, shown with one update.</summary>
+    public void SetIdAndValue(string id, string value)
+    {
+        _value = value ?? string.Empty;
+        if (Id == id) UpdateText();
+        else Id = id;
     }
 
     /// <summary>Authoring: the text element beside it, with colour tags on.</summary>
@@ -49,7 +57,7 @@ public sealed class LocalisationTextValue : BaseLocalisationComponent
 
     private string Format(string text)
     {
-        if (ReferenceEquals(text, _formattedFrom) && _formattedValue == _value) return _formatted;
+        if (_formatted.TryGetValue((text, _value), out var known)) return known;
         string shown;
         try
         {
@@ -59,9 +67,8 @@ public sealed class LocalisationTextValue : BaseLocalisationComponent
         {
             shown = text;
         }
-        _formattedFrom = text;
-        _formattedValue = _value;
-        _formatted = shown;
+        if (_formatted.Count >= CACHE_LIMIT) _formatted.Clear();
+        _formatted[(text, _value)] = shown;
         return shown;
     }
 }
