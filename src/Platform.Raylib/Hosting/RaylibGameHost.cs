@@ -200,6 +200,7 @@ public sealed class RaylibGameHost : IDisposable
         if (state.FullscreenWanted is bool wanted && wanted != _window.IsFullscreen) _window.ToggleFullscreen();
         state.FullscreenWanted = null;
         state.IsFullscreen = _window.IsFullscreen;
+        state.HasWindow = true;
     }
 
     private void SyncFrameRate()

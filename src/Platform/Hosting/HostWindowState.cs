@@ -8,6 +8,9 @@ public sealed class HostWindowState : IEngineSystem
     /// <summary>Written by a window host after each frame; false without a window.</summary>
     public bool IsFullscreen { get; set; }
 
+    /// <summary>A window host writes <see cref="IsFullscreen"/> (a headless run has no window to ask).</summary>
+    public bool HasWindow { get; set; }
+
     /// <summary>What the game asked for; the host carries it out before the next frame and clears it.</summary>
     public bool? FullscreenWanted { get; set; }
 }

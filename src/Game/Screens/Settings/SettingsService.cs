@@ -14,13 +14,26 @@ namespace ShiftRacer.Game.Screens.Settings;
 /// </summary>
 public sealed class SettingsService : Behaviour
 {
+    private HostWindowState? _window;
+
     public GameSettings Current { get; private set; } = new();
 
     /// <summary>The chosen language, if the settings hold one the game has.</summary>
     public LanguageType? ChosenLanguage =>
         Current.Language.Length > 0 && LanguageNames.TryParse(Current.Language, out var language) ? language : null;
 
-    protected override void Awake() => Current = SettingsFile.Load(Engine.App.DataDirectory);
+    protected override void Awake()
+    {
+        Current = SettingsFile.Load(Engine.App.DataDirectory);
+        // The window reports how it is from now on (F11 changes it too).
+        _window = Engine.GetOrAddSystem<HostWindowState>();
+    }
+
+    /// <summary>Takes the window's own state, which F11 or --fullscreen may have changed (kept at the next change).</summary>
+    public void SyncWithWindow()
+    {
+        if (_window is { HasWindow: true, FullscreenWanted: null }) Current.Fullscreen = _window.IsFullscreen;
+    }
 
     protected override void Start()
     {
@@ -28,7 +41,7 @@ public sealed class SettingsService : Behaviour
         if (Current.MusicVolume < 1f) ApplyVolume(AudioServiceParams.MUSIC_VOLUME_PARAM, GameMixer.MUSIC_DB, Current.MusicVolume);
         if (Current.EffectsVolume < 1f) ApplyVolume(AudioServiceParams.SFX_VOLUME_PARAM, GameMixer.SFX_DB, Current.EffectsVolume);
         if (Current.Mute && Services.Audio is { } audio) audio.Mute = true;
-        if (Current.Fullscreen) Engine.GetOrAddSystem<HostWindowState>().FullscreenWanted = true;
+        if (Current.Fullscreen) _window!.FullscreenWanted = true;
     }
 
     public void SetLanguage(LanguageType language)
@@ -62,7 +75,7 @@ public sealed class SettingsService : Behaviour
     public void SetFullscreen(bool fullscreen)
     {
         Current.Fullscreen = fullscreen;
-        Engine.GetOrAddSystem<HostWindowState>().FullscreenWanted = fullscreen;
+        _window!.FullscreenWanted = fullscreen;
         Save();
     }
 

@@ -68,6 +68,7 @@ public sealed class SettingsUI : BaseUI
     {
         Wire();
         _openedFrame = Engine.Time.FrameCount;
+        Settings.SyncWithWindow();
         SetActive(true);
         GameObject.Node.SetAsLastSibling();
         Select(LANGUAGE_ROW);

@@ -165,6 +165,14 @@ public sealed class SettingsTests
         Tap(world, Key.Escape);
         Assert.False(pause.IsOpen);
         Assert.Equal(1f, world.Engine.Time.TimeScale);
+
+        // The window losing the focus opens the menu too; Quit ends the program.
+        world.Engine.GetSystem<GamePauseHandoff>()!.FocusLost = true;
+        world.Host.Step();
+        Assert.True(pause.IsOpen);
+        Assert.Equal(0f, world.Engine.Time.TimeScale);
+        pause.QuitButton!.Press();
+        Assert.True(world.Engine.QuitRequested);
     }
 
     private static string ActiveButtons(GameUI game) =>
