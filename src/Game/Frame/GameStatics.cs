@@ -2,6 +2,7 @@ using ShiftRacer.Game.Frame.Config;
 using ShiftRacer.Game.Frame.Events;
 using ShiftRacer.Game.Frame.Logging;
 using Torvel.Storage;
+using Torvel.Utils;
 
 namespace ShiftRacer.Game.Frame;
 
@@ -19,6 +20,7 @@ internal static class GameStatics
         Race.GameFlow.ResetForTests();
         Race.GameCameras.ResetForTests();
         Race.BonusPlace.ResetForTests();
-        AtomicFile.BeforeFlushForTests = null;
+        Platform.Device.DataFile.BeforeFlushForTests = null;
+        GORegistry.ResetForTests();
     }
 }

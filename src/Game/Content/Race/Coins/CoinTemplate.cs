@@ -35,6 +35,7 @@ public static class CoinTemplate
 
         var model = Child(root, "Model", new Vector3(0f, HOVER_HEIGHT, 0f));
         model.AddComponent<CoinSpin>();
+        model.AddComponent<NearCameraHide>();
         var shadow = model.AddComponent<BlobShadowCaster>();
         shadow.Radius = 0.3f;
         shadow.Strength = 0.35f;
@@ -47,7 +48,7 @@ public static class CoinTemplate
         var coin = root.AddComponent<Coin>();
         coin._coins = value;
         coin._movingTime = MOVING_TIME;
-        coin._scaleCurve = Curve.Linear(0f, 1f, 1f, 0.45f);
+        coin._scaleCurve = Curve.Linear(0f, 1f, 1f, 0.25f); // small as it reaches the character, so it never hides it
         // Slow off the mark, then snapping into the character.
         coin._movingCurve = new Curve(new Keyframe(0f, 0f, 0f, 0f), new Keyframe(1f, 1f, 2f, 2f));
         coin._pickUpParticles = PickUpParticles(root);
