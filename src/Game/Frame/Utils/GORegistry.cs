@@ -13,7 +13,7 @@ namespace Torvel.Utils;
 public static class GORegistry
 {
     /// <summary>Log registrations and clearing.</summary>
-    public static bool DebugLog;
+    public static bool DebugLog { get; set; }
 
     private static readonly Dictionary<Type, IGoRegistryHolder> _dic = new();
     private static SceneManager? _scenes;
