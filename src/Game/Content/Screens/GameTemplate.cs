@@ -1,6 +1,5 @@
 using System.Numerics;
 using ShiftRacer.Game.Race;
-using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.UI;
 using Torvel.Localisation;
 

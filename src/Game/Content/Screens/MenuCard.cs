@@ -15,7 +15,7 @@ internal static class MenuCard
         var card = UiBuilder.Panel(root.Node, "Card", art, UiBuilder.Centre, Vector2.Zero, size, Color.White).Rect;
         var band = UiBuilder.Rect(card.Node, "Ribbon", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(size.X - 60f, 170f));
         UiBuilder.AddImage(band, art.Button, ribbon, ScreenArt.ButtonBorder);
-        UiBuilder.Label(band.Node, "Title", string.Empty, 100f, Color.White, UiBuilder.Centre, new Vector2(0f, ScreenArt.ButtonLip * 0.5f),
+        UiBuilder.Label(band.Node, "Title", string.Empty, 100f, Color.White, UiBuilder.Centre, new Vector2(0f, ScreenArt.BUTTON_LIP * 0.5f),
             new Vector2(size.X - 120f, 130f), shadowDepth: 7f).Localise(titleId);
         return card;
     }

@@ -67,7 +67,7 @@ internal static class SettingsTemplate
         button.TargetGraphic = face;
         button.PressedColor = new Color(0.85f, 0.85f, 0.85f, 1f);
         // A symbol, not a word: it keeps the default font, which has it.
-        UiBuilder.PlainLabel(rect.Node, "Glyph", glyph, 52f, Color.White, UiBuilder.Centre, new Vector2(0f, ScreenArt.ButtonLip * 0.5f), new Vector2(90f, 90f));
+        UiBuilder.PlainLabel(rect.Node, "Glyph", glyph, 52f, Color.White, UiBuilder.Centre, new Vector2(0f, ScreenArt.BUTTON_LIP * 0.5f), new Vector2(90f, 90f));
         return button;
     }
 }

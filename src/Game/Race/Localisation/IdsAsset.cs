@@ -25,7 +25,7 @@ public sealed class IdsAsset
             number++;
             var id = raw.Trim();
             if (id.Length == 0 || id[0] == '#') continue;
-            if (id.Any(char.IsWhiteSpace) || id.Contains('=')) throw new LocalisationFormatException(file, number, $"'{id}' is not an id (no spaces or '=')");
+            if (id.Any(char.IsWhiteSpace) || id.Contains('=', StringComparison.Ordinal)) throw new LocalisationFormatException(file, number, $"'{id}' is not an id (no spaces or '=')");
             if (!seen.Add(id)) throw new LocalisationFormatException(file, number, $"'{id}' is listed a second time");
             ids.Add(id);
         }

@@ -22,7 +22,7 @@ public static class LocalisationFileReader
             var line = raw.TrimEnd('\r');
             var trimmed = line.Trim();
             if (trimmed.Length == 0 || trimmed[0] == '#') continue;
-            int equals = line.IndexOf('=');
+            int equals = line.IndexOf('=', StringComparison.Ordinal);
             if (equals < 0) throw new LocalisationFormatException(file, number, $"'{Shorten(trimmed)}' has no '=' between its key and its text");
             var key = line[..equals].Trim();
             if (key.Length == 0) throw new LocalisationFormatException(file, number, "the entry has no key before its '='");
@@ -34,7 +34,7 @@ public static class LocalisationFileReader
 
     private static string Unescape(string value, string file, int line, string key)
     {
-        if (value.IndexOf('\\') < 0) return value;
+        if (!value.Contains('\\', StringComparison.Ordinal)) return value;
         var sb = new StringBuilder(value.Length);
         for (int i = 0; i < value.Length; i++)
         {
