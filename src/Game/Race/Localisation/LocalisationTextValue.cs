@@ -7,7 +7,7 @@ namespace Torvel.Localisation;
 /// A localised label with a value in it: the text is a composite format whose {0} receives
 /// <see cref="SetValue"/>'s value ("LEVEL {0}"). A text that is not a valid format shows as it stands.
 /// </summary>
-public sealed class LocalisationTextValue : BaseLocalisationComponent
+public class LocalisationTextValue : BaseLocalisationComponent
 {
     internal Text? _label;
 
@@ -20,7 +20,7 @@ public sealed class LocalisationTextValue : BaseLocalisationComponent
 
     private Text Label => _label ??= FindLabel();
 
-    public void SetValue(string value)
+    public virtual void SetValue(string value)
     {
         _value = value ?? string.Empty;
         UpdateText();
