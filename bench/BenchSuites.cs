@@ -15,5 +15,6 @@ internal static class BenchSuites
         ["sensing"] = Race.SensingBench.Run,
         ["ui-screen"] = Race.UiScreenBench.Run,
         ["ui-particles"] = Effects.UiParticlesBench.Run,
+        ["level-build"] = Race.LevelBuildBench.Run,
     };
 }
