@@ -72,6 +72,7 @@ public sealed class CoinsUI : BaseUI
     public void Bump()
     {
         if (_coinsParent != null) _coinsParent.Node.LocalScale += Vector3.One * _addScale;
+        _arrivalSparkles?.Emit(_sparklesPerCoin);
         Services.Feedback?.HapticLimited(FeedbackHapticTypes.LightImpact);
     }
 
