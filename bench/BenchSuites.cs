@@ -18,5 +18,6 @@ internal static class BenchSuites
         ["race-step"] = Race.RaceStepBench.Run,
         ["sensing"] = Race.SensingBench.Run,
         ["ui-screen"] = Race.UiScreenBench.Run,
+        ["ui-particles"] = Effects.UiParticlesBench.Run,
     };
 }

@@ -49,12 +49,12 @@ public sealed class GameService : Behaviour, IGameService
         if (Services.Services.Boot == null) Init();
     }
 
-    public void AddCoins(int count) => _pickUpedCoins += count;
+    public void AddCoins(int count) => _pickUpedCoins = Counter.Add(_pickUpedCoins, count);
 
     public int MultipliePickUppedCoins(int multiplier)
     {
         int old = _pickUpedCoins;
-        if (multiplier >= 0) _pickUpedCoins = old * multiplier;
+        if (multiplier >= 0) _pickUpedCoins = Counter.Multiply(old, multiplier);
         return _pickUpedCoins - old;
     }
 
@@ -82,7 +82,7 @@ public sealed class GameService : Behaviour, IGameService
         victory.SetActive(true);
         victory.SetCoins(_pickUpedCoins);
         ServicesEvents.Victory();
-        Storage.Data.Coins += _pickUpedCoins;
+        Storage.Data.Coins = Counter.Add(Storage.Data.Coins, _pickUpedCoins);
         Storage.Save();
         Services.Services.Feedback?.Haptic(FeedbackHapticTypes.MediumImpact);
     }
@@ -152,10 +152,6 @@ public sealed class GameService : Behaviour, IGameService
     private static UiEvent Clicks(Button? button) =>
         (button ?? throw new InvalidOperationException("A result screen button is missing.")).OnClick;
 
-    // Touch input belongs to the race; a level run without it (tests of the frame alone) has nothing to switch.
-    private static void SetInputEnabled(bool enabled)
-    {
-        var input = Services.Services.Input;
-        if (input != null) input.Enabled = enabled;
-    }
+    private static void SetInputEnabled(bool enabled) =>
+        (Services.Services.Input ?? throw new InvalidOperationException("The touch input service does not exist yet.")).Enabled = enabled;
 }

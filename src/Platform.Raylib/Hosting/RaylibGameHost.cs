@@ -54,6 +54,7 @@ public sealed class RaylibGameHost : IDisposable
         _capture = new FrameCapture(_renderer);
         Driver = new FrameDriver(engine, _renderer);
         Controls = new HostControls(engine);
+        engine.App.HasDisplay = true;
         if (Capturing) engine.App.Scripted = true;
     }
 
@@ -73,6 +74,7 @@ public sealed class RaylibGameHost : IDisposable
         Driver = new FrameDriver(engine, new RenderTargetBackend(renderer, target));
         Controls = new HostControls(engine);
         Device.SetSize(target.Width, target.Height);
+        engine.App.HasDisplay = true;
         if (Capturing) engine.App.Scripted = true;
     }
 

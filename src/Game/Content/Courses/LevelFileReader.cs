@@ -21,6 +21,11 @@ internal sealed class LevelFileReader
     /// <summary>Ground may not climb or sink further than this from the start line (metres).</summary>
     public const float MAX_ELEVATION = 40f;
 
+    /// <summary>Upper bounds on a course's counts, far above any shipped level (about a dozen stretches, fifty coins), so a file cannot make a level that takes minutes and gigabytes to build.</summary>
+    public const int MAX_STRETCHES = 200;
+    public const int MAX_LEVEL_COINS = 1000;
+    public const int MAX_LOOKS = 16;
+
     private static readonly string[] RootFields = [Name, Width, Theme, Stretches, Rivals, Bonus, Hints];
     private static readonly string[] RivalFields = ["count", "looks", "chance", "pace", "catchUp", "reaction"];
     private static readonly string[] BonusFields = ["multipliers", "stripLength", "drop"];
@@ -73,15 +78,19 @@ internal sealed class LevelFileReader
         if (list.ValueKind != JsonValueKind.Array) throw Error(Stretches, "must be a list of stretches");
         int count = list.GetArrayLength();
         if (count < 3) throw Error(Stretches, "needs at least a start, one stretch and a finish (has " + count + ")");
+        if (count > MAX_STRETCHES) throw Error(Stretches, "has " + count + " stretches, more than the " + MAX_STRETCHES + " a level may have");
 
         var stretches = new List<Stretch>(count);
         float elevation = 0f;
-        int index = 0;
+        int index = 0, coins = 0;
         foreach (var item in list.EnumerateArray())
         {
             var stretch = ReadStretch(item, index, rivals);
             CheckOrder(stretch, count);
             elevation = CheckElevation(stretch, elevation);
+            coins += stretch.Coins;
+            if (coins > MAX_LEVEL_COINS)
+                throw StretchError(stretch, StretchSchema.Coins, "takes the level's coins to " + coins + ", more than the " + MAX_LEVEL_COINS + " a level may have");
             stretches.Add(stretch);
             index++;
         }
@@ -243,6 +252,7 @@ internal sealed class LevelFileReader
         if (element.TryGetProperty("looks", out var looks))
         {
             if (looks.ValueKind != JsonValueKind.Array) throw Error(Rivals + ".looks", "must be a list of names");
+            if (looks.GetArrayLength() > MAX_LOOKS) throw Error(Rivals + ".looks", "has " + looks.GetArrayLength() + " names, more than the " + MAX_LOOKS + " a level may list");
             var names = new List<string>();
             int i = 0;
             foreach (var look in looks.EnumerateArray())

@@ -42,6 +42,8 @@ internal static class CoinsTemplate
         coins._coinsParent = group;
         coins._glowImage = glow;
         coins._moneyIcon = icon;
+        coins._arrivalSparkles = EffectsTemplate.Sparkles(group.Node, new Vector2(ICON_X, 0f), art);
+        coins._sparklesPerCoin = EffectsTemplate.SPARKLES_PER_COIN;
         coins._moneyPool = [CoinImage(art)];
         // A visible burst on a 1080-wide canvas; the component's defaults are a few units only.
         coins._moneySpawnRadius = SPAWN_RADIUS;

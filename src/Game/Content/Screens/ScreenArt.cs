@@ -33,6 +33,9 @@ public sealed class ScreenArt
         Star = MakeStar(128);
         Restart = MakeRestart(128);
         Arrow = MakeArrow(96);
+        Sparkle = MakeSparkle(64);
+        Confetti = MakeConfetti(32);
+        Streak = MakeStreak(64);
     }
 
     /// <summary>The engine's instance, drawn on first use and kept in its resource store.</summary>
@@ -65,6 +68,15 @@ public sealed class ScreenArt
 
     /// <summary>White arrow pointing right, for next buttons.</summary>
     public Texture Arrow { get; }
+
+    /// <summary>White four-pointed twinkle with a soft halo, for sparkles.</summary>
+    public Texture Sparkle { get; }
+
+    /// <summary>A white paper strip, wider than tall, in the middle of a clear square.</summary>
+    public Texture Confetti { get; }
+
+    /// <summary>A soft white band along the texture's width, brightest in its middle row, for glints.</summary>
+    public Texture Streak { get; }
 
     public static SliceBorder PanelBorder => SliceBorder.All(PanelRadius + 4f);
 
@@ -168,5 +180,54 @@ public sealed class ScreenArt
         float l = size * 0.26f, r = size * 0.8f, t = size * 0.18f, b = size * 0.82f, m = size * 0.5f;
         c.Fill((x, y) => PixelCanvas.Triangle(x, y, l, t, r, m, l, b) - size * 0.02f, Color.White);
         return c.ToTexture("ui-arrow");
+    }
+
+    private static Texture MakeSparkle(int size)
+    {
+        var c = new PixelCanvas(size, size);
+        float m = size * 0.5f;
+        c.Fill((x, y) => PixelCanvas.Circle(x, y, m, m, size * 0.3f), (x, y) =>
+        {
+            float r = MathF.Sqrt((x - m) * (x - m) + (y - m) * (y - m)) / (size * 0.3f);
+            return Color.White.WithAlpha(0.45f * (1f - r) * (1f - r));
+        });
+        var points = new float[16];
+        for (int k = 0; k < 8; k++)
+        {
+            float r = k % 2 == 0 ? size * 0.48f : size * 0.09f;
+            float a = k * MathF.PI / 4f;
+            points[2 * k] = m + MathF.Sin(a) * r;
+            points[2 * k + 1] = m - MathF.Cos(a) * r;
+        }
+        c.Fill((x, y) => PixelCanvas.Polygon(x, y, points), Color.White);
+        return c.ToTexture("ui-sparkle");
+    }
+
+    private static Texture MakeConfetti(int size)
+    {
+        // Clear pixels all round keep a turned strip's edges smooth once filtered.
+        var c = new PixelCanvas(size, size);
+        float m = size * 0.5f;
+        c.Fill((x, y) => PixelCanvas.RoundedRect(x, y, 2f, m - size * 0.22f, size - 2f, m + size * 0.22f, 1.5f), Color.White);
+        return c.ToTexture("ui-confetti");
+    }
+
+    private static Texture MakeStreak(int size)
+    {
+        var bytes = new byte[size * size * 4];
+        float m = size * 0.5f;
+        for (int y = 0; y < size; y++)
+        {
+            float across = (y + 0.5f - m) / m;
+            for (int x = 0; x < size; x++)
+            {
+                float along = (x + 0.5f - m) / m;
+                float a = MathF.Exp(-across * across * 6f) * (1f - along * along * along * along);
+                int i = (y * size + x) * 4;
+                bytes[i] = bytes[i + 1] = bytes[i + 2] = 255;
+                bytes[i + 3] = (byte)MathF.Round(Math.Clamp(a, 0f, 1f) * 255f);
+            }
+        }
+        return Texture.FromPixels(size, size, bytes, "ui-streak");
     }
 }

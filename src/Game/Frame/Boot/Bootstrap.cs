@@ -69,7 +69,7 @@ public sealed class Bootstrap : GameEventsListener, IBootstrap
     public override void GameVictoryEvent()
     {
         var data = Storage.Data;
-        data.Level += 1;
+        data.Level = Counter.Add(data.Level, 1);
         if (!data.TutorialPassed) data.TutorialPassed = true;
         Storage.Save();
     }

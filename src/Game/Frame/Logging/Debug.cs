@@ -63,12 +63,13 @@ public static partial class Debug
     public static void LogException(Exception exception)
     {
         ArgumentNullException.ThrowIfNull(exception);
-        var wrapped = new Exception("Exception: " + exception.Message, exception);
+        var wrapped = new Exception("Exception: " + LogLine.Escape(exception.Message), exception);
         Sink.Exception(wrapped);
         Notify(_onException, wrapped.Message);
     }
 
-    private static string Compose(string format, object? message) => string.Format(CultureInfo.InvariantCulture, format, message);
+    // Messages carry outside text (remote settings, level files): a line break in one must not make a line of its own.
+    private static string Compose(string format, object? message) => string.Format(CultureInfo.InvariantCulture, format, LogLine.Escape(message?.ToString()));
 
     private static void Notify(HandlerList<Action<string>> list, string text)
     {

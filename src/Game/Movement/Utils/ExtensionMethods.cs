@@ -1,11 +1,10 @@
 using System.Numerics;
 using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Mathematics;
+using ShiftRacer.Platform.Navigation;
 using ShiftRacer.Platform.Physics;
 
 namespace Torvel.Utils;
-
-// TODO: add CalculatePath(start, end, path) once the platform has navigation meshes.
 
 /// <summary>
 /// Number, vector and rotation helpers written as extensions so that they read as methods of the
@@ -198,6 +197,16 @@ public static class ExtensionMethods
 
     /// <summary>Zero local pose and unit local scale under the node's own parent.</summary>
     public static Node ResetLocal(this Node node) => Reset(node, node.Parent);
+
+    // ---- Navigation ----
+
+    /// <summary>
+    /// Asks <paramref name="navigation"/>'s surface for a path from <paramref name="start"/> to
+    /// <paramref name="end"/> over every area, into <paramref name="path"/>; whether a path (complete or
+    /// partial) was found.
+    /// </summary>
+    public static bool CalculatePath(this NavigationSystem navigation, Vector3 start, Vector3 end, NavMeshPath path) =>
+        navigation.CalculatePath(start, end, NavMeshAreas.AllAreas, path);
 
     // ---- Layers ----
 
