@@ -160,7 +160,11 @@ public sealed class DebugUITests : IDisposable
             if (screens.GetChild(i).GameObject.GetComponent<BaseUI>() != null) Assert.True(i <= debug.Node.SiblingIndex);
         }
 
-        debug.LogButton!.Press();
+        // A tap on the button, through the pointer, once the level's fade has lifted.
+        var cover = _world.Engine.FindObjectOfType<TransitionController>()!.TransitionImage!;
+        Assert.True(_world.Host.StepUntil(() => !cover.Enabled, 2), "the cover did not lift");
+        _world.Host.Tap(debug.LogButton!.GetComponent<UiRect>()!.WorldBox.Center);
+        _world.Host.Step();
         debug.FpsButton!.Press();
         Assert.True(debug.LogPanel!.ActiveSelf);
         Assert.True(debug.FpsPanel!.ActiveSelf);
