@@ -112,7 +112,7 @@ internal static class DebugTemplate
         var face = UiBuilder.AddImage(rect, art.Button, ScreenPalette.Orange, ScreenArt.ButtonBorder, raycast: true);
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
-        var label = UiBuilder.PlainLabel(rect.Node, "Number", "0", 48f, Color.White, UiBuilder.Centre, new Vector2(0f, ScreenArt.ButtonLip * 0.5f),
+        var label = UiBuilder.PlainLabel(rect.Node, "Number", "0", 48f, Color.White, UiBuilder.Centre, new Vector2(0f, ScreenArt.BUTTON_LIP * 0.5f),
             new Vector2(size.X - 30f, size.Y * 0.7f));
         label.RaycastTarget = false;
         return button;
