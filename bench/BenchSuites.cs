@@ -8,6 +8,7 @@ internal static class BenchSuites
         ["core"] = Core.FrameLoopBench.Run,
         ["debug-console"] = Frame.DebugConsoleBench.Run,
         ["debug-console-line"] = Frame.DebugConsoleLineBench.Run,
+        ["debug-console-window"] = Frame.DebugConsoleWindowBench.Run,
         ["debug-monitor"] = Frame.DebugMonitorBench.Run,
         ["dispatch"] = Core.DispatchBench.Run,
         ["movement"] = Movement.MovementBench.Run,
