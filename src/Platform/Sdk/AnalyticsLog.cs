@@ -14,6 +14,19 @@ public sealed class AnalyticsLog
     {
         var line = string.Create(CultureInfo.InvariantCulture,
             $"{{\"event\":\"{eventName}\",\"level\":{level},\"score\":{score},\"time\":{Math.Round(time, 3):0.###}}}\n");
+        Write(line);
+    }
+
+    /// <summary>Appends {"event":…,"placement":…,"time":…}: an advert request and the placement it names.</summary>
+    public void AppendRequest(string eventName, string placement, double time)
+    {
+        var line = string.Create(CultureInfo.InvariantCulture,
+            $"{{\"event\":\"{eventName}\",\"placement\":{System.Text.Json.JsonSerializer.Serialize(placement)},\"time\":{Math.Round(time, 3):0.###}}}\n");
+        Write(line);
+    }
+
+    private void Write(string line)
+    {
         var directory = Path.GetDirectoryName(FilePath);
         if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
         File.AppendAllText(FilePath, line);
