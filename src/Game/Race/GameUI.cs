@@ -60,6 +60,7 @@ public sealed class GameUI : BaseUI
         copy.GameObject.SetActive(true);
         copy.GameObject.Name = name;
         _buttons.Add(copy.GameObject);
+        copy.SetKeyHint(DesktopControls.MovingKeyLabel(_buttons.Count - 1));
         return copy;
     }
 
