@@ -150,4 +150,27 @@ public sealed class ScreenTemplatesTests : IDisposable
             if (width > height) Assert.True(box.XMax < width / 3f || box.XMin > width * 2f / 3f, $"{button.Name} at {box} is in the middle");
         }
     }
+
+    [Fact]
+    public void The_screen_fades_in_after_the_camera_has_begun_to_leave_the_title_but_its_buttons_work_at_once()
+    {
+        var game = UI.Get<GameUI>();
+        var fade = game.GetComponent<ShiftRacer.Game.Screens.FadeInOnShow>()!;
+        var group = game.GetComponent<ShiftRacer.Platform.UI.CanvasGroup>()!;
+        var button = game.AddMovingButton("Run");
+        int clicks = 0;
+        button.Button.OnClick.AddListener(() => clicks++);
+        game.SetActive(true);
+        _world.Host.Step();
+        Assert.Equal(0f, group.Alpha);
+        button.Button.Press();
+        _world.Host.Step();
+        Assert.Equal(1, clicks);
+        _world.Host.StepSeconds(fade.Delay + fade.Duration);
+        Assert.Equal(1f, group.Alpha);
+
+        game.SetActive(false);
+        game.SetActive(true);
+        Assert.Equal(0f, group.Alpha);
+    }
 }
