@@ -6,8 +6,8 @@ using ShiftRacer.Game.Frame.Services;
 using ShiftRacer.Game.Race;
 using ShiftRacer.Game.Screens;
 using ShiftRacer.Platform.Core;
-using ShiftRacer.Platform.UI.Events;
 using ShiftRacer.Platform.UI;
+using ShiftRacer.Platform.UI.Events;
 using Torvel.Storage;
 
 namespace ShiftRacer.Game.Frame;
@@ -51,14 +51,14 @@ public sealed class GameService : Behaviour, IGameService
         if (Services.Services.Boot == null) Init();
     }
 
-    public void AddCoins(int count) => _pickUpedCoins += count;
+    public void AddCoins(int count) => _pickUpedCoins = Counter.Add(_pickUpedCoins, count);
 
     public int MultipliePickUppedCoins(int multiplier)
     {
         int old = _pickUpedCoins;
         if (multiplier >= 0)
         {
-            _pickUpedCoins = old * multiplier;
+            _pickUpedCoins = Counter.Multiply(old, multiplier);
             _coinsBeforeMultiplier = old;
             _multiplier = multiplier;
         }
@@ -93,7 +93,7 @@ public sealed class GameService : Behaviour, IGameService
         victory.SetBreakdown(_coinsBeforeMultiplier, _multiplier);
         victory.SetPlace(Storage.Data.TutorialPassed ? PlayerPlace() : -1);
         ServicesEvents.Victory();
-        Storage.Data.Coins += _pickUpedCoins;
+        Storage.Data.Coins = Counter.Add(Storage.Data.Coins, _pickUpedCoins);
         Storage.Save();
         Services.Services.Feedback?.Haptic(FeedbackHapticTypes.MediumImpact);
     }
@@ -172,10 +172,6 @@ public sealed class GameService : Behaviour, IGameService
     private static UiEvent Clicks(Button? button) =>
         (button ?? throw new InvalidOperationException("A result screen button is missing.")).OnClick;
 
-    // Touch input belongs to the race; a level run without it (tests of the frame alone) has nothing to switch.
-    private static void SetInputEnabled(bool enabled)
-    {
-        var input = Services.Services.Input;
-        if (input != null) input.Enabled = enabled;
-    }
+    private static void SetInputEnabled(bool enabled) =>
+        (Services.Services.Input ?? throw new InvalidOperationException("The touch input service does not exist yet.")).Enabled = enabled;
 }

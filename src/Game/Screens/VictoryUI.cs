@@ -1,6 +1,7 @@
 using System.Globalization;
 using ShiftRacer.Game.Frame;
 using ShiftRacer.Platform.UI;
+using Torvel.Storage;
 
 namespace ShiftRacer.Game.Screens;
 
@@ -19,6 +20,9 @@ public sealed class VictoryUI : BaseUI
 
     internal Text? _coinsText;
 
+    /// <summary>The coins last shown by <see cref="SetCoins"/>.</summary>
+    public int Coins { get; private set; }
+
     /// <summary>Shows how the total came about; hidden when no multiplier applied.</summary>
     internal Text? _breakdownText;
 
@@ -36,6 +40,7 @@ public sealed class VictoryUI : BaseUI
     public void SetCoins(int value)
     {
         var text = _coinsText ?? throw new InvalidOperationException("VictoryUI has no coins text.");
+        Coins = value;
         text.Value = string.Format(CultureInfo.InvariantCulture, _coinsTemplate, value);
     }
 
@@ -46,7 +51,7 @@ public sealed class VictoryUI : BaseUI
         bool shown = multiplier > 1;
         _breakdownText.GameObject.SetActive(shown);
         _breakdownText.Value = shown
-            ? string.Format(CultureInfo.InvariantCulture, _breakdownTemplate, pickedUp, multiplier, pickedUp * multiplier)
+            ? string.Format(CultureInfo.InvariantCulture, _breakdownTemplate, pickedUp, multiplier, Counter.Multiply(pickedUp, multiplier))
             : string.Empty;
     }
 

@@ -15,7 +15,7 @@ namespace ShiftRacer.Game.Content.Race;
 /// </summary>
 public static class MovingButtonTemplate
 {
-    public const float Size = 270f;
+    public const float SIZE = 270f;
 
     public static readonly Color KeyBadgeColor = new(0.07f, 0.09f, 0.16f, 0.8f);
 
@@ -23,9 +23,9 @@ public static class MovingButtonTemplate
     {
         var root = new GameObject("MovingButton");
         root.SetActive(false);
-        UiRect.Ensure(root).SizeDelta = new Vector2(Size, Size);
+        UiRect.Ensure(root).SizeDelta = new Vector2(SIZE, SIZE);
 
-        var highlight = Child(root, MovingButtonAnimation.HighlightPath, -0.15f, 1.15f);
+        var highlight = Child(root, MovingButtonAnimation.HIGHLIGHT_PATH, -0.15f, 1.15f);
         var ring = highlight.AddComponent<Image>();
         ring.Sprite = raceArt.Ring;
         ring.Color = RaceArt.HighlightColor;
@@ -40,7 +40,7 @@ public static class MovingButtonTemplate
 
         // Raised by half the key's lip, so it sits on the face.
         var iconObject = Child(root, "Icon", 0.13f, 0.87f);
-        iconObject.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, ScreenArt.ButtonLip * 0.5f);
+        iconObject.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, ScreenArt.BUTTON_LIP * 0.5f);
         var icon = iconObject.AddComponent<Image>();
         icon.RaycastTarget = false;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using ShiftRacer.Game.Race;
 using ShiftRacer.Game.Screens;
-using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.UI;
 
 namespace ShiftRacer.Game.Content.Screens;
