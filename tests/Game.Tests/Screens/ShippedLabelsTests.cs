@@ -47,7 +47,7 @@ public sealed class ShippedLabelsTests : IDisposable
         var failures = new List<string>();
         var game = UI.Get<GameUI>();
         var labels = new List<Text>();
-        BaseUI[] screens = [UI.Get<TitleUI>(), game, UI.Get<VictoryUI>(), UI.Get<DefeatUI>(), UI.Get<CoinsUI>()];
+        BaseUI[] screens = [UI.Get<TitleUI>(), game, UI.Get<VictoryUI>(), UI.Get<DefeatUI>(), UI.Get<CoinsUI>(), UI.Get<RewardUI>()];
         foreach (var screen in screens)
         {
             screen.SetActive(true);
