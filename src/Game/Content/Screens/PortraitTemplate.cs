@@ -90,7 +90,9 @@ internal static class PortraitTemplate
                    ?? throw new InvalidOperationException($"{screen.GameObject.Name} has no card.");
         float cardBottom = card.AnchoredPosition.Y - ResultTemplate.CardSize.Y * 0.5f;
         var frame = UiBuilder.Rect(screen.Node, "Portrait", UiBuilder.Centre, new Vector2(0f, cardBottom - PictureSize.Y * 0.5f - 8f), PictureSize);
-        UiBuilder.Picture(frame.Node, "Glow", art.Glow, UiBuilder.Centre, new Vector2(0f, -20f), PictureSize * 1.05f, glow);
+        // a rounded badge in the cards' style, lit from inside by the screen's glow; the feet stand over its lower edge
+        UiBuilder.Panel(frame.Node, "Badge", art, UiBuilder.Centre, new Vector2(0f, 22f), PictureSize * 0.8f, ScreenPalette.Cloud.WithAlpha(0.92f));
+        UiBuilder.Picture(frame.Node, "Glow", art.Glow, UiBuilder.Centre, new Vector2(0f, 10f), PictureSize * 0.95f, glow);
         var picture = UiBuilder.AddImage(UiBuilder.Stretch(frame.Node, "Picture"), null, Color.White);
         var portrait = screen.GameObject.AddComponent<RacerPortrait>();
         portrait._box = box;
