@@ -64,7 +64,7 @@ public sealed class RenderSystem : IEngineSystem
             _cameraList.Add(r.Mesh, r.Node.LocalToWorld, material, r.CastsShadow, r.Properties);
         }
         var lighting = camera.Lighting ?? Environment?.Lighting ?? SceneLighting.Default;
-        Backend.Render(new RenderFrame(camera.View, lighting, _cameraList, null, camera.ClearColor) { Target = target });
+        Backend.Render(new RenderFrame(camera.View, lighting, _cameraList, null, camera.ClearColor) { Target = target, IsExtra = true });
     }
 
     /// <summary>Renders <paramref name="camera"/> once in this frame's draw step, after all the frame's updates, before the frame itself.</summary>
