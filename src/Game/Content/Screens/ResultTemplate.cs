@@ -36,6 +36,7 @@ internal static class ResultTemplate
             new Vector2(640f, 190f), ScreenPalette.Green, "NEXT", 96f, art.Arrow);
         victory.RestartButton = UiBuilder.Button<DelayedButton>(card.Node, "RestartButton", art, UiBuilder.Centre, new Vector2(0f, -270f),
             new Vector2(500f, 140f), ScreenPalette.Blue, "RESTART", 64f, art.Restart);
+        EffectsTemplate.AddToVictory(root, victory, art);
         return victory;
     }
 
@@ -64,7 +65,7 @@ internal static class ResultTemplate
         var card = UiBuilder.Panel(root.Node, "Card", art, UiBuilder.Centre, new Vector2(0f, -60f), CardSize, Color.White).Rect;
         var band = UiBuilder.Rect(card.Node, "Ribbon", new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(CardSize.X - 60f, 190f));
         UiBuilder.AddImage(band, art.Button, ribbon, ScreenArt.ButtonBorder);
-        UiBuilder.Label(band.Node, "Title", title, 120f, Color.White, UiBuilder.Centre, new Vector2(0f, ScreenArt.ButtonLip * 0.5f),
+        UiBuilder.Label(band.Node, "Title", title, 120f, Color.White, UiBuilder.Centre, new Vector2(0f, ScreenArt.BUTTON_LIP * 0.5f),
             new Vector2(CardSize.X - 120f, 150f), shadowDepth: 8f);
         return card;
     }

@@ -282,22 +282,6 @@ public sealed class ShapeWriter
     }
 
     /// <summary>Adds the triangle facing its vertex normals; drops it when it has no area (poles, tips).</summary>
-    private void Oriented(int a, int b, int c)
-    {
-        var face = Vector3.Cross(_positions[b] - _positions[a], _positions[c] - _positions[a]);
-        if (face.LengthSquared() < 1e-16f) return;
-        var normal = _normals[a] + _normals[b] + _normals[c];
-        _indices.Add(a);
-        if (Vector3.Dot(face, normal) >= 0f)
-        {
-            _indices.Add(b);
-            _indices.Add(c);
-        }
-        else
-        {
-            _indices.Add(c);
-            _indices.Add(b);
-        }
-    }
-
+    private void Oriented(int a, int b, int c) =>
+        TriangleWinding.Add(_indices, _positions, a, b, c, _normals[a] + _normals[b] + _normals[c], 1e-16f);
 }
