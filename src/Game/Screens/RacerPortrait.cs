@@ -1,3 +1,4 @@
+using System.Numerics;
 using ShiftRacer.Game.Effects;
 using ShiftRacer.Platform.Animation;
 using ShiftRacer.Platform.Core;
@@ -22,6 +23,15 @@ public sealed class RacerPortrait : Behaviour
     /// <summary>The animator state the character strikes on this screen.</summary>
     internal string _pose = "";
 
+    /// <summary>The picture's frame, standing on the bottom of the screen (pivot at its bottom middle).</summary>
+    internal UiRect? _frame;
+
+    /// <summary>The element the frame stays below; the frame shrinks to fit the room under it.</summary>
+    internal UiRect? _above;
+
+    /// <summary>Canvas units kept free above and below the frame.</summary>
+    internal float _margin = 12f;
+
     protected override void OnEnable()
     {
         if (_box == null) return;
@@ -32,6 +42,19 @@ public sealed class RacerPortrait : Behaviour
             if (_pose.Length > 0 && _model.Controller != null) _model.Play(_pose);
         }
         _box.Active = true;
+        Fit();
+    }
+
+    protected override void LateUpdate() => Fit();
+
+    /// <summary>Shrinks the frame (never grows it) so it fits between the bottom of the screen and the element above.</summary>
+    private void Fit()
+    {
+        if (_frame == null || _above == null) return;
+        float room = _above.CanvasBox.YMin - _frame.AnchoredPosition.Y - _margin;
+        float height = _frame.SizeDelta.Y;
+        float scale = height <= 0f ? 1f : Math.Clamp(room / height, 0.1f, 1f);
+        _frame.Node.LocalScale = new Vector3(scale, scale, 1f);
     }
 
     protected override void OnDisable()

@@ -31,6 +31,9 @@ internal static class PortraitTemplate
 
     public static readonly Vector2 PictureSize = new(420f, 420f);
 
+    /// <summary>Canvas units between the portrait and the screen's bottom, and between it and the card.</summary>
+    public const float MARGIN = 14f;
+
     private static readonly SceneLighting Studio = SceneLighting.Default with
     {
         // from above the camera's shoulder, towards the character
@@ -88,8 +91,8 @@ internal static class PortraitTemplate
     {
         var card = screen.Node.Find("Card")?.GameObject.GetComponent<UiRect>()
                    ?? throw new InvalidOperationException($"{screen.GameObject.Name} has no card.");
-        float cardBottom = card.AnchoredPosition.Y - ResultTemplate.CardSize.Y * 0.5f;
-        var frame = UiBuilder.Rect(screen.Node, "Portrait", UiBuilder.Centre, new Vector2(0f, cardBottom - PictureSize.Y * 0.5f - 8f), PictureSize);
+        // on the bottom of the screen; where the room under the card is short (a tablet) the portrait shrinks to fit
+        var frame = UiBuilder.Rect(screen.Node, "Portrait", new Vector2(0.5f, 0f), new Vector2(0f, MARGIN), PictureSize, pivot: new Vector2(0.5f, 0f));
         // a rounded badge in the cards' style, lit from inside by the screen's glow; the feet stand over its lower edge
         UiBuilder.Panel(frame.Node, "Badge", art, UiBuilder.Centre, new Vector2(0f, 22f), PictureSize * 0.8f, ScreenPalette.Cloud.WithAlpha(0.92f));
         UiBuilder.Picture(frame.Node, "Glow", art.Glow, UiBuilder.Centre, new Vector2(0f, 10f), PictureSize * 0.95f, glow);
@@ -99,6 +102,9 @@ internal static class PortraitTemplate
         portrait._picture = picture;
         portrait._model = box._point!.GetChild(0).GameObject.GetComponent<Animator>();
         portrait._pose = pose;
+        portrait._frame = frame;
+        portrait._above = card;
+        portrait._margin = MARGIN;
         return portrait;
     }
 }
