@@ -15,6 +15,7 @@ internal static class BenchSuites
         ["physics"] = Physics.PhysicsStepBench.Run,
         ["render"] = Render.RenderBench.Run,
         ["render-engine"] = Render.RenderEngineBench.Run,
+        ["render-box"] = Render.RenderBoxBench.Run,
         ["race-step"] = Race.RaceStepBench.Run,
         ["sensing"] = Race.SensingBench.Run,
         ["ui-screen"] = Race.UiScreenBench.Run,

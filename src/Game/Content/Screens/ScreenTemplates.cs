@@ -1,3 +1,4 @@
+using ShiftRacer.Game.Content.Characters;
 using ShiftRacer.Game.Content.Race;
 using ShiftRacer.Game.Frame;
 using ShiftRacer.Game.Race;
@@ -48,9 +49,12 @@ public static class ScreenTemplates
         registry._transition = transition;
         var templates = Templates(art);
         var raceArt = RaceArt.For(scene.Engine);
+        var portrait = PortraitTemplate.BuildStage(scene);
         foreach (var template in templates)
         {
             if (template is GameUI game) GameUIRaceParts.AddTo(game, art, raceArt);
+            if (template is VictoryUI) PortraitTemplate.AddTo(template, art, portrait, CharacterAnimatorControllers.VICTORY, ScreenPalette.Yellow.WithAlpha(0.9f));
+            if (template is DefeatUI) PortraitTemplate.AddTo(template, art, portrait, CharacterAnimatorControllers.SAD, ScreenPalette.Sky.WithAlpha(0.7f));
         }
         registry._uiScreens = templates;
 
