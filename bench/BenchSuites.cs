@@ -6,6 +6,9 @@ internal static class BenchSuites
     public static readonly IReadOnlyDictionary<string, Action<string[]>> All = new Dictionary<string, Action<string[]>>
     {
         ["core"] = Core.FrameLoopBench.Run,
+        ["debug-console"] = Frame.DebugConsoleBench.Run,
+        ["debug-console-line"] = Frame.DebugConsoleLineBench.Run,
+        ["debug-monitor"] = Frame.DebugMonitorBench.Run,
         ["dispatch"] = Core.DispatchBench.Run,
         ["movement"] = Movement.MovementBench.Run,
         ["physics"] = Physics.PhysicsStepBench.Run,

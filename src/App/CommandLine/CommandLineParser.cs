@@ -22,7 +22,7 @@ public sealed class CommandLineParser
 
     public static CommandLineParser Default { get; } = new(
     [
-        new("--headless", null, $"run without a window on a fake clock ({DefaultHeadlessSeconds:0} s unless --seconds/--frames/--levels say otherwise)", (o, _) => { o.Headless = true; return null; }),
+        new("--headless", null, string.Create(CultureInfo.InvariantCulture, $"run without a window on a fake clock ({DefaultHeadlessSeconds:0} s unless --seconds/--frames/--levels say otherwise)"), (o, _) => { o.Headless = true; return null; }),
         new("--window", "WxH", "window size in pixels, e.g. 720x1280 (the screen size of a headless run)", (o, v) => WindowSize(v, (w, h) => (o.WindowWidth, o.WindowHeight) = (w, h))),
         new("--fullscreen", null, "start in a borderless window covering the screen (F11 toggles)", (o, _) => { o.Fullscreen = true; return null; }),
         new("--screenshot", "FILE", "write the frame at --seconds S (or --frames N) as a PNG, then exit", (o, v) => WritableFile(v, s => o.Screenshot = s)),
@@ -49,7 +49,7 @@ public sealed class CommandLineParser
             if (arg == "-h") arg = "--help";
             string name = arg;
             string? inlineValue = null;
-            int equals = arg.IndexOf('=');
+            int equals = arg.IndexOf('=', StringComparison.Ordinal);
             if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
             {
                 name = arg[..equals];

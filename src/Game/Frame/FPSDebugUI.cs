@@ -71,6 +71,10 @@ public sealed partial class FPSDebugUI : Behaviour
     private float _updateTimer;
 
     private readonly List<Vector2> _linePoints = new(LINES_POINTS_COUNT);
+    private readonly ShownFigures _fpsFigures = new();
+    private readonly ShownFigures _cpuFigures = new();
+    private readonly ShownFigures _gpuFigures = new();
+    private readonly ShownFigures _memoryFigures = new();
 
     /// <summary>Frames per second.</summary>
     public FPS FrameRate => _fps;
@@ -160,23 +164,50 @@ public sealed partial class FPSDebugUI : Behaviour
         line.Enabled = true;
     }
 
+    /// <summary>Writes the figures into the texts; a text whose figures would read the same is left as it is.</summary>
     public void UpdateText()
     {
-        var color = _colorGradient.Evaluate((_fps.CurrentFPS - GRADIENT_START_FPS) / GRADIENT_SPAN_FPS).ToHex();
         var culture = CultureInfo.InvariantCulture;
         if (_fpsText != null)
         {
-            _fpsText.Value = string.Format(culture, _fpsTemplate, _fps.AverageFPS.ToString("0", culture), _fps.CurrentFPS.ToString("0", culture),
-                _fps.MinFPS.ToString("0", culture), _fps.MaxFPS.ToString("0", culture), color);
+            var color = _colorGradient.Evaluate((_fps.CurrentFPS - GRADIENT_START_FPS) / GRADIENT_SPAN_FPS);
+            _fpsFigures.Begin();
+            _fpsFigures.Add(_fps.AverageFPS, "0");
+            _fpsFigures.Add(_fps.CurrentFPS, "0");
+            _fpsFigures.Add(_fps.MinFPS, "0");
+            _fpsFigures.Add(_fps.MaxFPS, "0");
+            _fpsFigures.Add((uint)(color.R8 << 24 | color.G8 << 16 | color.B8 << 8 | color.A8));
+            if (_fpsFigures.Changed())
+            {
+                _fpsText.Value = string.Format(culture, _fpsTemplate, _fps.AverageFPS.ToString("0", culture), _fps.CurrentFPS.ToString("0", culture),
+                    _fps.MinFPS.ToString("0", culture), _fps.MaxFPS.ToString("0", culture), color.ToHex());
+            }
         }
-        if (_cpuText != null) _cpuText.Value = string.Format(culture, _cpuTemplate, _cpuTime.CurrentFPS.ToString("0.00", culture));
-        if (_gpuText != null) _gpuText.Value = string.Format(culture, _gpuTemplate, _gpuTime.CurrentFPS.ToString("0.00", culture));
+        WriteTime(_cpuText, _cpuFigures, _cpuTemplate, _cpuTime.CurrentFPS);
+        WriteTime(_gpuText, _gpuFigures, _gpuTemplate, _gpuTime.CurrentFPS);
         if (_memoryText != null)
         {
+            // Allocated: the managed heap's bytes in use now; reserved: the bytes its collector has committed;
+            // unused: the part of the reserved bytes that holds nothing (see the profiler).
             var profiler = Engine.Profiler;
-            _memoryText.Value = string.Format(culture, _memoryTemplate, Megabytes(profiler.AllocatedMemory), Megabytes(profiler.ReservedMemory),
-                Megabytes(profiler.UnusedReservedMemory));
+            float allocated = profiler.AllocatedMemory / BYTES_PER_MEGABYTE;
+            float reserved = profiler.ReservedMemory / BYTES_PER_MEGABYTE;
+            float unused = profiler.UnusedReservedMemory / BYTES_PER_MEGABYTE;
+            _memoryFigures.Begin();
+            _memoryFigures.Add(allocated, "0.0");
+            _memoryFigures.Add(reserved, "0.0");
+            _memoryFigures.Add(unused, "0.0");
+            if (_memoryFigures.Changed())
+                _memoryText.Value = string.Format(culture, _memoryTemplate, allocated.ToString("0.0", culture), reserved.ToString("0.0", culture), unused.ToString("0.0", culture));
         }
+    }
+
+    private static void WriteTime(Text? text, ShownFigures figures, string template, float milliseconds)
+    {
+        if (text == null) return;
+        figures.Begin();
+        figures.Add(milliseconds, "0.00");
+        if (figures.Changed()) text.Value = string.Format(CultureInfo.InvariantCulture, template, milliseconds.ToString("0.00", CultureInfo.InvariantCulture));
     }
 
     private void UpdateLine(UILineRenderer? line, List<float> values, FPS series)
@@ -198,8 +229,6 @@ public sealed partial class FPSDebugUI : Behaviour
     {
         if (_consoleText != null) _consoleText.Value = message;
     }
-
-    private static string Megabytes(long bytes) => (bytes / BYTES_PER_MEGABYTE).ToString("0.0", CultureInfo.InvariantCulture);
 
     private static void Fill(List<float> values)
     {

@@ -6,8 +6,8 @@ using ShiftRacer.Game.Frame.Services;
 using ShiftRacer.Game.Race;
 using ShiftRacer.Game.Screens;
 using ShiftRacer.Platform.Core;
-using ShiftRacer.Platform.UI.Events;
 using ShiftRacer.Platform.UI;
+using ShiftRacer.Platform.UI.Events;
 using Torvel.Storage;
 
 namespace ShiftRacer.Game.Frame;

@@ -1,7 +1,6 @@
 using ShiftRacer.Game.Frame.Config;
 using ShiftRacer.Game.Frame.Events;
 using ShiftRacer.Game.Frame.Logging;
-using ShiftRacer.Game.Frame.Services;
 using Torvel.Storage;
 using Torvel.Utils;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using ShiftRacer.Game.Frame.Config;
 using ShiftRacer.Game.Frame.Events;
 using ShiftRacer.Game.Frame.Services;

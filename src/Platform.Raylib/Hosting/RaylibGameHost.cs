@@ -5,7 +5,6 @@ using ShiftRacer.Platform.Hosting;
 using ShiftRacer.Platform.Raylib.Input;
 using ShiftRacer.Platform.Raylib.Rendering;
 using ShiftRacer.Platform.Raylib.Windowing;
-using ShiftRacer.Platform.Rendering;
 
 namespace ShiftRacer.Platform.Raylib.Hosting;
 

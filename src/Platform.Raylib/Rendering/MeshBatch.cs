@@ -1,5 +1,4 @@
 using System.Numerics;
-using ShiftRacer.Platform.Rendering;
 using PlatformMaterial = ShiftRacer.Platform.Rendering.Material;
 using PlatformMesh = ShiftRacer.Platform.Rendering.Mesh;
 

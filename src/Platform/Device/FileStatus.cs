@@ -16,7 +16,7 @@ public readonly record struct FileStatus(FileKind Kind, long Size)
     private const int STATX_BUFFER = 256;
     private const int STATX_MODE_OFFSET = 28;
     private const int STATX_SIZE_OFFSET = 40;
-    private const int S_IFMT = 0xF000, S_IFREG = 0x8000, S_IFDIR = 0x4000, S_IFLNK = 0xA000;
+    private const int IFMT = 0xF000, IFREG = 0x8000, IFDIR = 0x4000, IFLNK = 0xA000;
     private const int ENOENT = 2, ENOTDIR = 20;
 
     private static bool _noStatx;
@@ -52,13 +52,13 @@ public readonly record struct FileStatus(FileKind Kind, long Size)
             if (errno is ENOENT or ENOTDIR) return new FileStatus(FileKind.Missing, 0);
             throw new IOException($"'{path}' cannot be examined: {Marshal.GetPInvokeErrorMessage(errno)}.");
         }
-        int mode = BinaryPrimitives.ReadUInt16LittleEndian(buffer.AsSpan(STATX_MODE_OFFSET)) & S_IFMT;
+        int mode = BinaryPrimitives.ReadUInt16LittleEndian(buffer.AsSpan(STATX_MODE_OFFSET)) & IFMT;
         long size = BinaryPrimitives.ReadInt64LittleEndian(buffer.AsSpan(STATX_SIZE_OFFSET));
         var kind = mode switch
         {
-            S_IFREG => FileKind.Regular,
-            S_IFDIR => FileKind.Directory,
-            S_IFLNK => FileKind.SymbolicLink,
+            IFREG => FileKind.Regular,
+            IFDIR => FileKind.Directory,
+            IFLNK => FileKind.SymbolicLink,
             _ => FileKind.Special,
         };
         return new FileStatus(kind, size);

@@ -107,7 +107,7 @@ public sealed class NavMesh
     {
         hit = default;
         if (!NavMeshAreas.Includes(areaMask, NavMeshAreas.WALKABLE) || !(maxDistance >= 0f) || CellCount == 0) return false;
-        float cell = CellSize;
+        float cell = CellSize, inset = cell * 1e-3f;
         int x0 = Math.Max(0, (int)MathF.Floor((sourcePosition.X - maxDistance - Origin.X) / cell));
         int x1 = Math.Min(Width - 1, (int)MathF.Floor((sourcePosition.X + maxDistance - Origin.X) / cell));
         int z0 = Math.Max(0, (int)MathF.Floor((sourcePosition.Z - maxDistance - Origin.Y) / cell));
@@ -116,15 +116,17 @@ public sealed class NavMesh
         Vector3 bestPoint = default;
         for (int z = z0; z <= z1; z++)
         {
+            // A cell holds its lower borders, not its upper ones: a point clamped to an upper border is kept
+            // just inside, so that a path query from it finds the same cell.
             float cz0 = Origin.Y + z * cell;
-            float pz = Math.Clamp(sourcePosition.Z, cz0, cz0 + cell);
+            float pz = Math.Clamp(sourcePosition.Z, cz0, cz0 + cell - inset);
             for (int x = x0; x <= x1; x++)
             {
                 int c = z * Width + x;
                 int end = _columnStart[c + 1];
                 if (_columnStart[c] == end) continue;
                 float cx0 = Origin.X + x * cell;
-                float px = Math.Clamp(sourcePosition.X, cx0, cx0 + cell);
+                float px = Math.Clamp(sourcePosition.X, cx0, cx0 + cell - inset);
                 for (int n = _columnStart[c]; n < end; n++)
                 {
                     if (_carve[n] != 0) continue;

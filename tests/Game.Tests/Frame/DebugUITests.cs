@@ -155,6 +155,26 @@ public sealed class DebugUITests : IDisposable
         Assert.All(buttons, b => Assert.True(b.GameObject.ActiveSelf));
     }
 
+    [Fact]
+    public void During_the_race_the_debug_screen_takes_no_pointer_even_with_the_monitor_shown()
+    {
+        var debug = Console;
+        debug.SetActive(true);
+        debug.FpsPanel!.SetActive(true);
+        debug.Enable(false);
+        _world.Host.Step();
+        var ui = _world.Engine.GetSystem<UiSystem>()!;
+        var input = _world.Engine.Input;
+        for (float x = 0.05f; x < 1f; x += 0.1f)
+        {
+            for (float y = 0.05f; y < 1f; y += 0.1f)
+            {
+                var hit = ui.Raycast(new System.Numerics.Vector2(input.ScreenWidth * x, input.ScreenHeight * y));
+                for (var n = hit?.Node; n != null; n = n.Parent) Assert.NotSame(debug.Node, n);
+            }
+        }
+    }
+
     private sealed class ThrowsOnUpdate : Behaviour
     {
         protected override void Update() => throw new InvalidOperationException("update failed");

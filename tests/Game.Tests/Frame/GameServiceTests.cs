@@ -2,7 +2,6 @@ using System.Numerics;
 using ShiftRacer.Game.Frame;
 using ShiftRacer.Game.Frame.Config;
 using ShiftRacer.Game.Frame.Events;
-using ShiftRacer.Game.Frame.Logging;
 using ShiftRacer.Game.Frame.Services;
 using ShiftRacer.Game.Race;
 using ShiftRacer.Game.Screens;

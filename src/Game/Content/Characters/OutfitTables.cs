@@ -13,7 +13,7 @@ namespace ShiftRacer.Game.Content.Characters;
 /// </summary>
 public sealed class OutfitTables : ISharedAsset
 {
-    private const string ResourcePath = "Characters/OutfitTables";
+    private const string RESOURCE_PATH = "Characters/OutfitTables";
 
     private readonly Dictionary<CharacterLook, LUTAsset> _tables = new();
 
@@ -45,9 +45,9 @@ public sealed class OutfitTables : ISharedAsset
     public static OutfitTables For(ResourceStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
-        if (store.Exists(ResourcePath)) return store.Load<OutfitTables>(ResourcePath);
+        if (store.Exists(RESOURCE_PATH)) return store.Load<OutfitTables>(RESOURCE_PATH);
         var tables = new OutfitTables();
-        store.Register(ResourcePath, tables);
+        store.Register(RESOURCE_PATH, tables);
         return tables;
     }
 

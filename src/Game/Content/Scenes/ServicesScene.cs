@@ -1,6 +1,7 @@
 using ShiftRacer.Game.Content.Audio;
 using ShiftRacer.Game.Frame;
 using ShiftRacer.Game.Frame.Ads;
+using ShiftRacer.Game.Frame.Config;
 using ShiftRacer.Game.Frame.Levels;
 using ShiftRacer.Game.Frame.Scenes;
 using ShiftRacer.Game.Race;
@@ -24,13 +25,15 @@ public static class ServicesScene
         Add<FeedbackService>(root, "FeedbackService");
         AudioServiceTemplate.AddTo(root, scene.Engine);
         Add<InputService>(root, "InputService");
+        Add<NavigationService>(root, "NavigationService")._layerMask = Configs.Game.Get.GroundMask;
         scene.Add(root);
     }
 
-    private static void Add<T>(GameObject root, string name) where T : Component, new()
+    private static T Add<T>(GameObject root, string name) where T : Component, new()
     {
         var obj = new GameObject(name);
-        obj.AddComponent<T>();
+        var component = obj.AddComponent<T>();
         obj.Node.SetParent(root.Node, keepWorldPose: false);
+        return component;
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using ShiftRacer.Game.Screens;
-using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.UI;
 

@@ -18,11 +18,14 @@ internal static class DebugTemplate
 {
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Color PanelColor = ScreenPalette.Navy.WithAlpha(0.82f);
+    private static readonly Color PanelColor = ScreenPalette.Navy.WithAlpha(0.9f);
     private static readonly Color GraphBack = Color.Black.WithAlpha(0.35f);
 
     /// <summary>Top of the panels, below the button row; canvas units from the top.</summary>
     private const float PANEL_TOP = -310f;
+
+    /// <summary>Top of the monitor, below the console and above the race's buttons.</summary>
+    private const float MONITOR_TOP = -1030f;
 
     public static DebugUI Build(ScreenArt art)
     {
@@ -49,7 +52,7 @@ internal static class DebugTemplate
     /// <summary>The console: a dark panel with a scroll view whose content holds the lines, the hidden template first.</summary>
     private static void BuildConsole(DebugUI debug, Node parent, ScreenArt art)
     {
-        var panel = UiBuilder.Panel(parent, "LogUI", art, Top, new Vector2(0f, PANEL_TOP), new Vector2(1040f, 880f), PanelColor);
+        var panel = UiBuilder.Panel(parent, "LogUI", art, Top, new Vector2(0f, PANEL_TOP), new Vector2(1040f, 700f), PanelColor);
         panel.Rect.Pivot = Top;
         var viewport = UiBuilder.Stretch(panel.Node, "Viewport");
         viewport.SizeDelta = new Vector2(-36f, -36f);
@@ -97,35 +100,51 @@ internal static class DebugTemplate
         layout.Columns = 5;
         layout.CellSize = new Vector2(180f, 110f);
         layout.Spacing = 22f;
-        levels._originalButton = UiBuilder.Button<Button>(grid.Node, "Level", art, TopLeft, Vector2.Zero, layout.CellSize, ScreenPalette.Orange, "0", 44f);
+        levels._originalButton = LevelButton(grid.Node, art, layout.CellSize);
         panel.GameObject.SetActive(false);
         return levels;
     }
 
-    /// <summary>The monitor: three figures, each over its graph, then the memory and the latest log message; takes no pointer.</summary>
+    /// <summary>A level button whose only text is its number (the list writes it into the first text it finds).</summary>
+    private static Button LevelButton(Node parent, ScreenArt art, Vector2 size)
+    {
+        var rect = UiBuilder.Rect(parent, "Level", TopLeft, Vector2.Zero, size, TopLeft);
+        var face = UiBuilder.AddImage(rect, art.Button, ScreenPalette.Orange, ScreenArt.ButtonBorder, raycast: true);
+        var button = rect.GameObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        var label = UiBuilder.PlainLabel(rect.Node, "Number", "0", 48f, Color.White, UiBuilder.Centre, new Vector2(0f, ScreenArt.BUTTON_LIP * 0.5f),
+            new Vector2(size.X - 30f, size.Y * 0.7f));
+        label.RaycastTarget = false;
+        return button;
+    }
+
+    /// <summary>
+    /// The monitor, under the console and above the race's buttons: three rows of a figure beside its graph,
+    /// then the memory and the latest log message. It takes no pointer.
+    /// </summary>
     private static FPSDebugUI BuildMonitor(Node parent, ScreenArt art)
     {
-        var panel = UiBuilder.Panel(parent, "FPSUI", art, TopLeft, new Vector2(20f, PANEL_TOP), new Vector2(700f, 660f), PanelColor.WithAlpha(0.7f));
-        panel.Rect.Pivot = TopLeft;
+        var panel = UiBuilder.Panel(parent, "FPSUI", art, Top, new Vector2(0f, MONITOR_TOP), new Vector2(1040f, 410f), PanelColor.WithAlpha(0.75f));
+        panel.Rect.Pivot = Top;
         var monitor = panel.GameObject.AddComponent<FPSDebugUI>();
         monitor._colorGradient = ColorGradient.Linear(ScreenPalette.Red, ScreenPalette.Green);
 
-        const float row = 150f;
-        monitor._fpsText = Figure(panel.Node, "FpsText", 0f, "FPS <color=#{4}>{1}</color>  avg {0}  min {2}  max {3}");
-        monitor._fpsLine = Graph(panel.Node, "FpsGraph", 0f, ScreenPalette.Green);
-        monitor._cpuText = Figure(panel.Node, "CpuText", -row, "Main loop {0} ms");
-        monitor._cpuLine = Graph(panel.Node, "CpuGraph", -row, ScreenPalette.Sky);
-        monitor._gpuText = Figure(panel.Node, "GpuText", -2f * row, "Rendering {0} ms");
-        monitor._gpuLine = Graph(panel.Node, "GpuGraph", -2f * row, ScreenPalette.Yellow);
-        monitor._memoryText = Figure(panel.Node, "MemoryText", -3f * row, "Memory {0} MB, reserved {1} MB, unused {2} MB");
-        monitor._consoleText = Figure(panel.Node, "ConsoleText", -3f * row - 50f, "", 24f, 100f);
+        const float row = 88f;
+        monitor._fpsText = Figure(panel.Node, "FpsText", -18f, "FPS <color=#{4}>{1}</color> avg {0}\nmin {2} max {3}", 440f, 76f);
+        monitor._fpsLine = Graph(panel.Node, "FpsGraph", -18f, ScreenPalette.Green);
+        monitor._cpuText = Figure(panel.Node, "CpuText", -18f - row, "Main loop\n{0} ms", 440f, 76f);
+        monitor._cpuLine = Graph(panel.Node, "CpuGraph", -18f - row, ScreenPalette.Sky);
+        monitor._gpuText = Figure(panel.Node, "GpuText", -18f - 2f * row, "Rendering\n{0} ms", 440f, 76f);
+        monitor._gpuLine = Graph(panel.Node, "GpuGraph", -18f - 2f * row, ScreenPalette.Yellow);
+        monitor._memoryText = Figure(panel.Node, "MemoryText", -18f - 3f * row, "Memory {0} MB, reserved {1} MB, unused {2} MB", 1000f, 40f);
+        monitor._consoleText = Figure(panel.Node, "ConsoleText", -18f - 3f * row - 44f, "", 1000f, 36f, 22f);
         panel.GameObject.SetActive(false);
         return monitor;
     }
 
-    private static Text Figure(Node parent, string name, float top, string template, float size = 28f, float height = 40f)
+    private static Text Figure(Node parent, string name, float top, string template, float width, float height, float size = 28f)
     {
-        var text = UiBuilder.PlainLabel(parent, name, template, size, ScreenPalette.Cloud, TopLeft, new Vector2(20f, -16f + top), new Vector2(660f, height),
+        var text = UiBuilder.PlainLabel(parent, name, template, size, ScreenPalette.Cloud, TopLeft, new Vector2(20f, top), new Vector2(width, height),
             TextAnchor.UpperLeft);
         text.Rect.Pivot = TopLeft;
         text.Font = UiFonts.Regular;
@@ -134,10 +153,10 @@ internal static class DebugTemplate
         return text;
     }
 
-    /// <summary>A graph under its figure: a dark strip that clips the line to it (old samples may lie below the scale).</summary>
+    /// <summary>A graph right of its figure: a dark strip that clips the line to it (old samples may lie below the scale).</summary>
     private static UILineRenderer Graph(Node parent, string name, float top, Color color)
     {
-        var back = UiBuilder.AddImage(UiBuilder.Rect(parent, name, TopLeft, new Vector2(20f, -60f + top), new Vector2(660f, 84f), TopLeft), null, GraphBack);
+        var back = UiBuilder.AddImage(UiBuilder.Rect(parent, name, TopLeft, new Vector2(470f, top), new Vector2(550f, 76f), TopLeft), null, GraphBack);
         back.GameObject.AddComponent<RectMask>();
         var lineRect = UiBuilder.Stretch(back.Node, "Line");
         lineRect.SizeDelta = new Vector2(0f, -12f);

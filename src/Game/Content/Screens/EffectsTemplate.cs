@@ -109,8 +109,8 @@ internal static class EffectsTemplate
         var face = UiBuilder.Stretch(button.Node, "Glint");
         face.GameObject.AddComponent<RectMask>();
         // Inside the rounded corners and above the lip: 26 in at the sides, 10 at the top, lip + 10 at the bottom.
-        face.SizeDelta = new Vector2(-52f, -(ScreenArt.ButtonLip + 20f));
-        face.AnchoredPosition = new Vector2(0f, ScreenArt.ButtonLip * 0.5f);
+        face.SizeDelta = new Vector2(-52f, -(ScreenArt.BUTTON_LIP + 20f));
+        face.AnchoredPosition = new Vector2(0f, ScreenArt.BUTTON_LIP * 0.5f);
         float width = button.SizeDelta.X;
 
         var rect = UiBuilder.Rect(face.Node, "Shine", new Vector2(0f, 0.5f), new Vector2(-90f, 0f), new Vector2(300f, 90f));

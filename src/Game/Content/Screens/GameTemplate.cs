@@ -1,6 +1,5 @@
 using System.Numerics;
 using ShiftRacer.Game.Race;
-using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.UI;
 
 namespace ShiftRacer.Game.Content.Screens;

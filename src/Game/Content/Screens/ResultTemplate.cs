@@ -65,7 +65,7 @@ internal static class ResultTemplate
         var card = UiBuilder.Panel(root.Node, "Card", art, UiBuilder.Centre, new Vector2(0f, -60f), CardSize, Color.White).Rect;
         var band = UiBuilder.Rect(card.Node, "Ribbon", new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(CardSize.X - 60f, 190f));
         UiBuilder.AddImage(band, art.Button, ribbon, ScreenArt.ButtonBorder);
-        UiBuilder.Label(band.Node, "Title", title, 120f, Color.White, UiBuilder.Centre, new Vector2(0f, ScreenArt.ButtonLip * 0.5f),
+        UiBuilder.Label(band.Node, "Title", title, 120f, Color.White, UiBuilder.Centre, new Vector2(0f, ScreenArt.BUTTON_LIP * 0.5f),
             new Vector2(CardSize.X - 120f, 150f), shadowDepth: 8f);
         return card;
     }

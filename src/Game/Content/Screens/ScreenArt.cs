@@ -11,17 +11,17 @@ namespace ShiftRacer.Game.Content.Screens;
 /// </summary>
 public sealed class ScreenArt
 {
-    private const string ResourcePath = "Screens/ScreenArt";
+    private const string RESOURCE_PATH = "Screens/ScreenArt";
 
-    public const int PanelSize = 96;
-    public const float PanelRadius = 36f;
+    public const int PANEL_SIZE = 96;
+    public const float PANEL_RADIUS = 36f;
 
-    public const int ButtonWidth = 96;
-    public const int ButtonHeight = 112;
-    public const float ButtonRadius = 36f;
+    public const int BUTTON_WIDTH = 96;
+    public const int BUTTON_HEIGHT = 112;
+    public const float BUTTON_RADIUS = 36f;
 
     /// <summary>Height of the darker band under a button's face that makes it look pressable.</summary>
-    public const float ButtonLip = 14f;
+    public const float BUTTON_LIP = 14f;
 
     public ScreenArt()
     {
@@ -40,11 +40,11 @@ public sealed class ScreenArt
 
     /// <summary>The engine's instance, drawn on first use and kept in its resource store.</summary>
     public static ScreenArt For(Engine engine) =>
-        EngineArt.For<ScreenArt>(engine, ResourcePath);
+        EngineArt.For<ScreenArt>(engine, RESOURCE_PATH);
 
     /// <summary>Makes <paramref name="art"/> the engine's instance, unless it has one already.</summary>
     public static void Keep(Engine engine, ScreenArt art) =>
-        EngineArt.Keep(engine, ResourcePath, art);
+        EngineArt.Keep(engine, RESOURCE_PATH, art);
 
     /// <summary>White rounded rectangle; slice with <see cref="PanelBorder"/>.</summary>
     public Texture Panel { get; }
@@ -78,25 +78,25 @@ public sealed class ScreenArt
     /// <summary>A soft white band along the texture's width, brightest in its middle row, for glints.</summary>
     public Texture Streak { get; }
 
-    public static SliceBorder PanelBorder => SliceBorder.All(PanelRadius + 4f);
+    public static SliceBorder PanelBorder => SliceBorder.All(PANEL_RADIUS + 4f);
 
-    public static SliceBorder ButtonBorder => new(ButtonRadius + 4f, ButtonRadius + 4f, ButtonRadius + 4f, ButtonRadius + ButtonLip + 4f);
+    public static SliceBorder ButtonBorder => new(BUTTON_RADIUS + 4f, BUTTON_RADIUS + 4f, BUTTON_RADIUS + 4f, BUTTON_RADIUS + BUTTON_LIP + 4f);
 
     private static Texture MakePanel()
     {
-        var c = new PixelCanvas(PanelSize, PanelSize);
-        float e = PanelSize - 1f;
-        c.Fill((x, y) => PixelCanvas.RoundedRect(x, y, 1f, 1f, e, e, PanelRadius - 1f), Color.White);
+        var c = new PixelCanvas(PANEL_SIZE, PANEL_SIZE);
+        float e = PANEL_SIZE - 1f;
+        c.Fill((x, y) => PixelCanvas.RoundedRect(x, y, 1f, 1f, e, e, PANEL_RADIUS - 1f), Color.White);
         return c.ToTexture("ui-panel");
     }
 
     private static Texture MakeButton()
     {
-        var c = new PixelCanvas(ButtonWidth, ButtonHeight);
-        float right = ButtonWidth - 1f, bottom = ButtonHeight - 1f;
+        var c = new PixelCanvas(BUTTON_WIDTH, BUTTON_HEIGHT);
+        float right = BUTTON_WIDTH - 1f, bottom = BUTTON_HEIGHT - 1f;
         var lip = new Color(0.62f, 0.62f, 0.62f, 1f);
-        c.Fill((x, y) => PixelCanvas.RoundedRect(x, y, 1f, 1f + ButtonLip, right, bottom, ButtonRadius - 1f), lip);
-        c.Fill((x, y) => PixelCanvas.RoundedRect(x, y, 1f, 1f, right, bottom - ButtonLip, ButtonRadius - 1f), Color.White);
+        c.Fill((x, y) => PixelCanvas.RoundedRect(x, y, 1f, 1f + BUTTON_LIP, right, bottom, BUTTON_RADIUS - 1f), lip);
+        c.Fill((x, y) => PixelCanvas.RoundedRect(x, y, 1f, 1f, right, bottom - BUTTON_LIP, BUTTON_RADIUS - 1f), Color.White);
         return c.ToTexture("ui-button");
     }
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using ShiftRacer.Game.Frame.Config;
 using ShiftRacer.Game.Frame.Events;
-using ShiftRacer.Game.Frame.Scenes;
 using ShiftRacer.Platform.Routines;
 using ShiftRacer.Platform.Sdk;
 using Torvel.Storage;

@@ -17,7 +17,7 @@ public static partial class Debug
         private bool _reporting;
 
         /// <summary>Callback for error reports, with the full text of the wrapping error; set by the constructor.</summary>
-        public static Action<string>? OnException;
+        public static Action<string>? OnException { get; set; }
 
         public LogHandler(Action<LogEntry> defaultLog, Action<string>? onException)
         {

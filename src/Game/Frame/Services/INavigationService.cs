@@ -1,6 +1,6 @@
 namespace ShiftRacer.Game.Frame.Services;
 
-/// <summary>Builds the navigation surface of the loaded level for the rivals.</summary>
+/// <summary>Builds the navigation surface of the loaded level on request, for the path-following agents.</summary>
 public interface INavigationService
 {
     event Action OnBaked;

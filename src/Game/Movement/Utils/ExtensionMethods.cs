@@ -1,11 +1,11 @@
+using System.Globalization;
 using System.Numerics;
 using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Mathematics;
+using ShiftRacer.Platform.Navigation;
 using ShiftRacer.Platform.Physics;
 
 namespace Torvel.Utils;
-
-// TODO: add CalculatePath(start, end, path) once the platform has navigation meshes.
 
 /// <summary>
 /// Number, vector and rotation helpers written as extensions so that they read as methods of the
@@ -95,8 +95,8 @@ public static class ExtensionMethods
         return sum / (rest.Length + 1);
     }
 
-    /// <summary>Composite formatting ("{0}", "{1}" placeholders). Allocates the result.</summary>
-    public static string Format(this string format, params object?[] args) => string.Format(format, args);
+    /// <summary>Composite formatting ("{0}", "{1}" placeholders), numbers written the same on every machine. Allocates the result.</summary>
+    public static string Format(this string format, params object?[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
 
     // ---- Vectors and rotations ----
 
@@ -198,6 +198,16 @@ public static class ExtensionMethods
 
     /// <summary>Zero local pose and unit local scale under the node's own parent.</summary>
     public static Node ResetLocal(this Node node) => Reset(node, node.Parent);
+
+    // ---- Navigation ----
+
+    /// <summary>
+    /// Asks <paramref name="navigation"/>'s surface for a path from <paramref name="start"/> to
+    /// <paramref name="end"/> over every area, into <paramref name="path"/>; whether a path (complete or
+    /// partial) was found.
+    /// </summary>
+    public static bool CalculatePath(this NavigationSystem navigation, Vector3 start, Vector3 end, NavMeshPath path) =>
+        navigation.CalculatePath(start, end, NavMeshAreas.AllAreas, path);
 
     // ---- Layers ----
 
