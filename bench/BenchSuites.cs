@@ -8,6 +8,7 @@ internal static class BenchSuites
         ["core"] = Core.FrameLoopBench.Run,
         ["dispatch"] = Core.DispatchBench.Run,
         ["movement"] = Movement.MovementBench.Run,
+        ["navigation"] = Race.NavigationBench.Run,
         ["physics"] = Physics.PhysicsStepBench.Run,
         ["render"] = Render.RenderBench.Run,
         ["render-engine"] = Render.RenderEngineBench.Run,
