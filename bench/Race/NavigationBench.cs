@@ -11,12 +11,14 @@ namespace ShiftRacer.Bench.Race;
 
 /// <summary>
 /// The navigation surface of the largest shipped level (level-7, with its spectators): baking it from the
-/// level's ground colliders; a path query across the start's ground, straight and around three carved
-/// obstacles; one carving obstacle moved by a walking step; and one walking agent's step, whose allocations
-/// after warm-up are printed at the end. BenchmarkDotNet; allocations per operation.
+/// level's ground colliders; path queries across the start's ground (its spectators in the way), from the
+/// start to the finish (another region: a partial path to the nearest reachable point) and around three
+/// carved pillars; one carving obstacle moved by a walking step; and one walking agent's step, whose time
+/// and allocations after warm-up are printed at the end. BenchmarkDotNet; allocations per operation.
 /// Usage: navigation [BenchmarkDotNet options, e.g. --quick]
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class NavigationBench
 {
     public const string LEVEL = "level-7";
@@ -25,7 +27,7 @@ public class NavigationBench
     private NavigationSystem _navigation = null!;
     private NavMesh _mesh = null!;
     private readonly NavMeshPath _path = new();
-    private Vector3 _from, _to, _aroundFrom, _aroundTo;
+    private Vector3 _from, _to, _aroundFrom, _aroundTo, _finish;
     private NavMeshObstacle _mover = null!;
     private Bot _walker = null!;
     private int _moves;
@@ -52,6 +54,8 @@ public class NavigationBench
             if (!_navigation.CalculatePath(_from, hit.Position, NavMeshAreas.AllAreas, _path) || _path.Status != NavMeshPathStatus.PathComplete) break;
             _to = hit.Position;
         }
+
+        _finish = new Vector3(0f, layout.FinishGround, layout.FinishLineZ + 2f);
 
         // Around: three pillars across the middle of the start stretch, leaving gaps at alternate sides.
         float middle = (layout.Start.Z0 + layout.StartLineZ) / 2f;
@@ -91,6 +95,13 @@ public class NavigationBench
     public int PathAcross()
     {
         _navigation.CalculatePath(_from, _to, NavMeshAreas.AllAreas, _path);
+        return _path.CornerCount;
+    }
+
+    [Benchmark(Description = "path from the start to the finish (partial)")]
+    public int PathToFinish()
+    {
+        _navigation.CalculatePath(_from, _finish, NavMeshAreas.AllAreas, _path);
         return _path.CornerCount;
     }
 
