@@ -12,6 +12,7 @@ internal static class BenchSuites
         ["debug-monitor"] = Frame.DebugMonitorBench.Run,
         ["dispatch"] = Core.DispatchBench.Run,
         ["movement"] = Movement.MovementBench.Run,
+        ["navigation"] = Race.NavigationBench.Run,
         ["physics"] = Physics.PhysicsStepBench.Run,
         ["render"] = Render.RenderBench.Run,
         ["render-engine"] = Render.RenderEngineBench.Run,
