@@ -62,7 +62,7 @@ public sealed class ShippedLabelsTests : IDisposable
     {
         var game = UI.Get<GameUI>();
         var labels = new List<Text>();
-        BaseUI[] screens = [UI.Get<TitleUI>(), game, UI.Get<VictoryUI>(), UI.Get<DefeatUI>(), UI.Get<CoinsUI>(), UI.Get<PauseUI>(), UI.Get<SettingsUI>()];
+        BaseUI[] screens = [UI.Get<TitleUI>(), game, UI.Get<VictoryUI>(), UI.Get<DefeatUI>(), UI.Get<CoinsUI>(), UI.Get<RewardUI>(), UI.Get<PauseUI>(), UI.Get<SettingsUI>()];
         foreach (var screen in screens)
         {
             screen.SetActive(true);
@@ -104,8 +104,19 @@ public sealed class ShippedLabelsTests : IDisposable
             Check(settings._muteValue.GetComponent<Text>()!, failures, language);
         }
         var victory = UI.Get<VictoryUI>();
+        var defeat = UI.Get<DefeatUI>();
         victory.SetCoins(99999);
         Check(victory._coinsText!, failures, language);
+        victory.SetBreakdown(9999, 10);
+        Check(victory._breakdownText!, failures, language);
+        foreach (int place in new[] { -1, 1, 2, 3, 4, 12 })
+        {
+            victory.SetPlace(place);
+            Check(victory._placeText!.GetComponent<Text>()!, failures, language);
+            defeat.SetPlace(place);
+            Check(defeat._placeText!.GetComponent<Text>()!, failures, language);
+            Check(defeat._hintText!.GetComponent<Text>()!, failures, language);
+        }
     }
 
     private static void Check(Text label, List<string> failures, LanguageType language)

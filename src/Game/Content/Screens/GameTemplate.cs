@@ -1,5 +1,6 @@
 using System.Numerics;
 using ShiftRacer.Game.Race;
+using ShiftRacer.Game.Screens;
 using ShiftRacer.Platform.UI;
 using Torvel.Localisation;
 
@@ -12,6 +13,8 @@ internal static class GameTemplate
     {
         var root = UiBuilder.Stretch(null, "GameUI");
         var game = root.GameObject.AddComponent<GameUI>();
+        // The race screen comes up as the camera leaves the title view (a one-second blend).
+        root.GameObject.AddComponent<FadeInOnShow>();
 
         game.RestartButton = UiBuilder.Button<Button>(root.Node, "RestartButton", art, new Vector2(0f, 1f), new Vector2(110f, -115f),
             new Vector2(150f, 150f), ScreenPalette.Purple, string.Empty, 0f, art.Restart);
@@ -21,6 +24,7 @@ internal static class GameTemplate
             ScreenPalette.Pill);
         game._placeText = UiBuilder.Label(pill.Node, "PlaceText", string.Empty, 92f, ScreenPalette.Yellow, UiBuilder.Centre, new Vector2(0f, 2f),
             new Vector2(400f, 120f), shadowDepth: 6f).LocaliseValue("place_1", "1");
+        game._placePanel = pill.GameObject;
         game._placeIds = ["place_1", "place_2", "place_3", "place_other"];
         return game;
     }

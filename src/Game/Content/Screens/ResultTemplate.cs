@@ -22,16 +22,21 @@ internal static class ResultTemplate
         var card = Card(root, art, "victory_title", ScreenPalette.Orange);
         Stars(card.Node, art);
 
-        UiBuilder.PlainLabel(card.Node, "Caption", string.Empty, 48f, ScreenPalette.Grey, UiBuilder.Centre, new Vector2(0f, 275f),
-            new Vector2(700f, 70f)).Localise("victory_coins_caption");
-        var row = UiBuilder.Panel(card.Node, "CoinsRow", art, UiBuilder.Centre, new Vector2(0f, 140f), new Vector2(560f, 170f), ScreenPalette.Cloud);
-        var coin = UiBuilder.Picture(row.Node, "Coin", art.Coin, new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(130f, 130f));
+        // The formats of the numbers the screen writes at run time are set here, with its texts.
+        victory._coinsTemplate = "+{0}";
+        victory._breakdownTemplate = "{0} × {1} = {2}";
+        victory._placeText = UiBuilder.PlainLabel(card.Node, "Place", string.Empty, 64f, ScreenPalette.Ink, UiBuilder.Centre, new Vector2(0f, 300f),
+            new Vector2(700f, 80f)).LocaliseValue(PlaceIds.Full[0], "1");
+        var row = UiBuilder.Panel(card.Node, "CoinsRow", art, UiBuilder.Centre, new Vector2(0f, 175f), new Vector2(560f, 150f), ScreenPalette.Cloud);
+        var coin = UiBuilder.Picture(row.Node, "Coin", art.Coin, new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(120f, 120f));
         var flight = root.GameObject.AddComponent<VictoryCoinsFlight>();
         flight._victory = victory;
         flight._start = coin.GetComponent<UiRect>();
         flight._settings = RewardTemplate.VictoryCoins(art);
-        victory._coinsText = UiBuilder.PlainLabel(row.Node, "CoinsText", "+0", 120f, ScreenPalette.Ink, new Vector2(0f, 0.5f), new Vector2(375f, 0f),
-            new Vector2(350f, 150f), TextAnchor.MiddleCenter);
+        victory._coinsText = UiBuilder.PlainLabel(row.Node, "CoinsText", "+0", 110f, ScreenPalette.Ink, new Vector2(0f, 0.5f), new Vector2(375f, 0f),
+            new Vector2(350f, 135f), TextAnchor.MiddleCenter);
+        victory._breakdownText = UiBuilder.PlainLabel(card.Node, "Breakdown", string.Empty, 50f, ScreenPalette.Grey, UiBuilder.Centre,
+            new Vector2(0f, 62f), new Vector2(700f, 60f));
 
         victory.NextButton = UiBuilder.Button<DelayedButton>(card.Node, "NextButton", art, UiBuilder.Centre, new Vector2(0f, -70f),
             new Vector2(640f, 190f), ScreenPalette.Green, "button_next", 96f, art.Arrow);
@@ -47,10 +52,10 @@ internal static class ResultTemplate
         var defeat = root.GameObject.AddComponent<DefeatUI>();
         var card = Card(root, art, "defeat_title", ScreenPalette.Red);
 
-        UiBuilder.PlainLabel(card.Node, "Headline", string.Empty, 120f, ScreenPalette.Ink, UiBuilder.Centre, new Vector2(0f, 220f),
-            new Vector2(760f, 150f)).Localise("defeat_headline");
-        UiBuilder.PlainLabel(card.Node, "Hint", string.Empty, 50f, ScreenPalette.Grey, UiBuilder.Centre, new Vector2(0f, 115f),
-            new Vector2(760f, 70f)).Localise("defeat_hint");
+        defeat._placeText = UiBuilder.PlainLabel(card.Node, "Place", string.Empty, 120f, ScreenPalette.Ink, UiBuilder.Centre, new Vector2(0f, 220f),
+            new Vector2(760f, 150f)).LocaliseValue(PlaceIds.Full[1], "2");
+        defeat._hintText = UiBuilder.PlainLabel(card.Node, "Hint", string.Empty, 50f, ScreenPalette.Grey, UiBuilder.Centre, new Vector2(0f, 115f),
+            new Vector2(760f, 70f)).Localise(defeat._hintId);
 
         defeat.RestartButton = UiBuilder.Button<DelayedButton>(card.Node, "RestartButton", art, UiBuilder.Centre, new Vector2(0f, -70f),
             new Vector2(640f, 190f), ScreenPalette.Orange, "button_retry", 96f, art.Restart);

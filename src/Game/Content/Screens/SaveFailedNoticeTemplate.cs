@@ -4,6 +4,7 @@ using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.Scenes;
 using ShiftRacer.Platform.UI;
+using Torvel.Localisation;
 
 namespace ShiftRacer.Game.Content.Screens;
 
@@ -17,11 +18,12 @@ public static class SaveFailedNoticeTemplate
         var art = ScreenArt.For(scene.Engine);
         var root = new GameObject("SaveFailedNotice");
         var canvas = root.AddComponent<Canvas>();
-        canvas.MatchWidthOrHeight = ScreenTemplates.MATCH_WIDTH_OR_HEIGHT;
+        canvas.ScreenMatchMode = ScreenTemplates.MATCH_MODE;
         canvas.SortOrder = SORT_ORDER;
 
         var pill = UiBuilder.Panel(root.Node, "Pill", art, new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(980f, 120f), ScreenPalette.Pill);
-        UiBuilder.PlainLabel(pill.Node, "Text", SaveFailedNotice.TEXT, 40f, Color.White, UiBuilder.Centre, Vector2.Zero, new Vector2(920f, 100f));
+        UiBuilder.PlainLabel(pill.Node, "Text", string.Empty, 40f, Color.White, UiBuilder.Centre, Vector2.Zero, new Vector2(920f, 100f))
+            .Localise(SaveFailedNotice.TEXT_ID);
 
         var notice = root.AddComponent<SaveFailedNotice>();
         notice.Panel = pill.GameObject;

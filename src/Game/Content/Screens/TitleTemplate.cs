@@ -8,7 +8,8 @@ namespace ShiftRacer.Game.Content.Screens;
 
 /// <summary>
 /// The title screen: the game's name, the level label, and a press area over the whole screen with a big
-/// pulsing tap-to-start pill, so a press anywhere that no other screen covers starts the race.
+/// pulsing click-to-start pill and the key under it, so a click anywhere that no other screen covers (or
+/// Space) starts the race.
 /// </summary>
 internal static class TitleTemplate
 {
@@ -38,8 +39,10 @@ internal static class TitleTemplate
         var prompt = UiBuilder.Rect(area.Node, "Prompt", new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(780f, 200f));
         UiBuilder.AddImage(prompt, art.Button, ScreenPalette.Orange, ScreenArt.ButtonBorder);
         UiBuilder.Label(prompt.Node, "Caption", string.Empty, 96f, Color.White, UiBuilder.Centre, new Vector2(0f, ScreenArt.BUTTON_LIP * 0.5f),
-            new Vector2(720f, 150f), shadowDepth: 7f).Localise("title_tap_to_start");
+            new Vector2(720f, 150f), shadowDepth: 7f).Localise("title_click_to_start");
         prompt.GameObject.AddComponent<PulseScale>();
+        UiBuilder.Label(area.Node, "KeyHint", string.Empty, 58f, Color.White, new Vector2(0.5f, 0.2f), new Vector2(0f, -150f),
+            new Vector2(720f, 80f), shadowDepth: 5f).Localise("title_key_hint");
 
         // Over the press area, so a press on it opens the settings instead of starting the race.
         title.SettingsButton = UiBuilder.Button<Button>(root.Node, "SettingsButton", art, new Vector2(0f, 1f), new Vector2(230f, -115f),

@@ -16,6 +16,10 @@ public abstract class BaseLocalisationComponent : Behaviour, ILanguageListener
 
     internal bool _state;
 
+    // Whether _text has been fetched since the id was set: a label written before it was ever enabled
+    // (a screen set up while hidden) fetches its text then.
+    private bool _fetched;
+
     /// <summary>The id the label shows; setting it fetches the text again and shows it.</summary>
     public string Id
     {
@@ -23,7 +27,7 @@ public abstract class BaseLocalisationComponent : Behaviour, ILanguageListener
         set
         {
             var id = LocalisationIdComponent;
-            if (id.Id == value) return;
+            if (id.Id == value && _fetched) return;
             id.Id = value ?? string.Empty;
             FetchText();
             TextChanged();
@@ -77,5 +81,19 @@ public abstract class BaseLocalisationComponent : Behaviour, ILanguageListener
         TextChanged();
     }
 
-    private void FetchText() => _text = LocalisationSingleton.GetText(LocalisationIdComponent.Id);
+    /// <summary>The fetched text of the id, fetched now if it has not been yet.</summary>
+    protected string? CurrentText
+    {
+        get
+        {
+            if (!_fetched) FetchText();
+            return _text;
+        }
+    }
+
+    private void FetchText()
+    {
+        _text = LocalisationSingleton.GetText(LocalisationIdComponent.Id);
+        _fetched = true;
+    }
 }

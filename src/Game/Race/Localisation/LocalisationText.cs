@@ -28,6 +28,6 @@ public sealed class LocalisationText : BaseLocalisationComponent
     /// <summary>Without a text in this language the element keeps what it showed.</summary>
     private void UpdateText()
     {
-        if (_text != null) Show(Label, _text);
+        if (CurrentText is { } text) Show(Label, text);
     }
 }

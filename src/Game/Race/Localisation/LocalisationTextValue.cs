@@ -52,7 +52,7 @@ public class LocalisationTextValue : BaseLocalisationComponent
 
     private void UpdateText()
     {
-        if (_text != null) Show(Label, Format(_text));
+        if (CurrentText is { } text) Show(Label, Format(text));
     }
 
     private string Format(string text)

@@ -2,7 +2,6 @@ using System.Text.Json;
 using ShiftRacer.Game.Frame.Logging;
 using ShiftRacer.Platform.Device;
 using ShiftRacer.Platform.Serialization;
-using Torvel.Storage;
 
 namespace ShiftRacer.Game.Screens.Settings;
 
@@ -31,7 +30,7 @@ public static class SettingsFile
         {
             problem = e.Message;
         }
-        var kept = Storage.KeepCorruptFile(path);
+        var kept = DataFile.KeepAside(path);
         Debug.LogWarning(kept == null
             ? $"{FILE_NAME} does not hold readable settings ({problem}) and could not be moved aside; the default settings apply."
             : $"{FILE_NAME} does not hold readable settings ({problem}); it was kept as {Path.GetFileName(kept)} and the default settings apply.");

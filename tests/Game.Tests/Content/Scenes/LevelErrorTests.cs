@@ -77,8 +77,16 @@ public sealed class LevelErrorTests
         screen.CloseButton!.GetComponentsInChildren(captions);
         Assert.Equal("CLOSE", captions[^1].Value);
 
-        screen.CloseButton.OnClick.Invoke();
+        bool started = false;
+        ShiftRacer.Game.Frame.Events.ServicesEvents.OnStartGame += () => started = true;
+        world.Host.Tap(new System.Numerics.Vector2(360f, 900f));
+        world.Host.Step(5);
+        Assert.False(started || world.Engine.QuitRequested, "a press beside the card's button went through to the screens under it");
+
+        world.Host.Tap(screen.CloseButton.GetComponent<ShiftRacer.Platform.UI.UiRect>()!.WorldBox.Center);
+        world.Host.Step(5);
         Assert.True(world.Engine.QuitRequested);
+        Assert.False(started);
         Assert.Equal(LevelErrorScreen.EXIT_CODE, world.Engine.ExitCode);
     }
 

@@ -104,7 +104,7 @@ public sealed class ShippedTextsTests : IDisposable
             foreach (var hint in new[] { hints.Run, hints.Pogo, hints.Glide }) if (hint.Length > 0) used.Add(hint);
         }
 
-        Assert.Contains("title_tap_to_start", used);
+        Assert.Contains("title_click_to_start", used);
         Assert.Contains("perfect_1", used);
         var unlisted = used.Where(id => !listed.Contains(id)).ToList();
         Assert.True(unlisted.Count == 0, "Used but not listed: " + string.Join(", ", unlisted));

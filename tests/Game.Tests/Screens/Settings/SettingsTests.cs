@@ -58,7 +58,7 @@ public sealed class SettingsTests
             Assert.True(Services.Audio!.Mute);
             var mixer = world.Engine.GetOrAddSystem<AudioSystem>();
             Assert.NotNull(mixer);
-            Assert.Equal("НАЖМИ, ЧТОБЫ НАЧАТЬ", Shown(TitleCaption()));
+            Assert.Equal("ЩЁЛКНИ, ЧТОБЫ НАЧАТЬ", Shown(TitleCaption()));
         }
 
         // --language wins over both for its run.
@@ -104,7 +104,7 @@ public sealed class SettingsTests
         Tap(world, Key.Right);
         Tap(world, Key.Right);
         Assert.Equal(LanguageType.Japanese, Services.Localisation!.Language);
-        Assert.Equal("タップしてスタート", Shown(TitleCaption()));
+        Assert.Equal("クリックしてスタート", Shown(TitleCaption()));
         Assert.Equal(LocalisationSingleton.Font, TitleCaption().Font);
         Assert.Equal("日本語", panel._languageValue!.Value);
         Assert.Equal(LocalisationSingleton.FetchFontByLanguage(LanguageType.Japanese), panel._languageValue.Font);
