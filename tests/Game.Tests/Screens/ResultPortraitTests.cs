@@ -1,11 +1,9 @@
 using ShiftRacer.Game.Content.Characters;
-using ShiftRacer.Game.Effects;
 using ShiftRacer.Game.Frame;
 using ShiftRacer.Game.Frame.Services;
 using ShiftRacer.Game.Screens;
 using ShiftRacer.Game.Tests.Frame;
 using ShiftRacer.Platform.Animation;
-using ShiftRacer.Platform.UI;
 
 namespace ShiftRacer.Game.Tests.Screens;
 
