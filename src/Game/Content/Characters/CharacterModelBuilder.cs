@@ -1,7 +1,6 @@
 using System.Numerics;
 using ShiftRacer.Game.Content.Characters.Modelling;
 using ShiftRacer.Game.Content.Characters.Rig;
-using ShiftRacer.Game.Effects;
 using ShiftRacer.Platform.Animation;
 using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Graphics;
@@ -44,7 +43,7 @@ public static class CharacterModelBuilder
         ArgumentNullException.ThrowIfNull(outfits);
         var model = new GameObject(MODEL) { Layer = layer };
         var animator = model.AddComponent<Animator>();
-        var skin = new Outfit(outfits.Material, outfits.For(look));
+        var skin = new Outfit(outfits, look);
         var key = OutfitKeys.Body;
 
         var body = Child(model, BODY, Vector3.Zero);
@@ -130,15 +129,12 @@ public static class CharacterModelBuilder
     /// <summary>A body part: the shared material, and the look's table given to this renderer alone.</summary>
     private static MeshRenderer Draw(GameObject obj, Mesh mesh, Outfit outfit)
     {
-        var renderer = Draw(obj, mesh, outfit.Material);
-        var table = obj.AddComponent<LUTRenderer>();
-        table._renderer = renderer;
-        table._property = Material.MainTextureProperty;
-        table.Asset = outfit.Table;
+        var renderer = Draw(obj, mesh, outfit.Tables.Material);
+        outfit.Tables.Apply(renderer, outfit.Look);
         return renderer;
     }
 
-    private readonly record struct Outfit(Material Material, LUTAsset Table);
+    private readonly record struct Outfit(OutfitTables Tables, CharacterLook Look);
 
     private static MeshRenderer Draw(GameObject obj, Mesh mesh, Material material)
     {
