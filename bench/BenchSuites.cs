@@ -8,9 +8,11 @@ internal static class BenchSuites
         ["core"] = Core.FrameLoopBench.Run,
         ["debug-console"] = Frame.DebugConsoleBench.Run,
         ["debug-console-line"] = Frame.DebugConsoleLineBench.Run,
+        ["debug-console-window"] = Frame.DebugConsoleWindowBench.Run,
         ["debug-monitor"] = Frame.DebugMonitorBench.Run,
         ["dispatch"] = Core.DispatchBench.Run,
         ["movement"] = Movement.MovementBench.Run,
+        ["navigation"] = Race.NavigationBench.Run,
         ["physics"] = Physics.PhysicsStepBench.Run,
         ["render"] = Render.RenderBench.Run,
         ["render-engine"] = Render.RenderEngineBench.Run,
@@ -19,5 +21,6 @@ internal static class BenchSuites
         ["sensing"] = Race.SensingBench.Run,
         ["ui-screen"] = Race.UiScreenBench.Run,
         ["ui-particles"] = Effects.UiParticlesBench.Run,
+        ["level-build"] = Race.LevelBuildBench.Run,
     };
 }

@@ -49,7 +49,12 @@ internal static class RenderBoxBench
         string content = Path.Combine(AppContext.BaseDirectory, "Content");
         var game = new ShiftRacerGame(new GameOptions
         {
-            DataDirectory = data, ContentRoot = content, Language = "English", Seed = 1, Haptics = false, Log = new PlatformLog(),
+            DataDirectory = data,
+            ContentRoot = content,
+            Language = "English",
+            Seed = 1,
+            Haptics = false,
+            Log = new PlatformLog(),
         });
         Storage.Data.Level = 3;
         Storage.Data.TutorialPassed = true;
