@@ -32,7 +32,7 @@ internal sealed class RaceBenchWorld
     private readonly float _lapEnd;
     private readonly float _startZ;
 
-    public RaceBenchWorld()
+    public RaceBenchWorld(string levelName = LEVEL)
     {
         string data = Path.Combine(Path.GetTempPath(), "shiftracer-bench-" + Environment.ProcessId);
         string content = Path.Combine(AppContext.BaseDirectory, "Content");
@@ -48,7 +48,7 @@ internal sealed class RaceBenchWorld
         Storage.Data.Level = 3;
         Storage.Data.TutorialPassed = true;
 
-        var level = LevelFile.Load(Path.Combine(content, LevelFile.FOLDER, LEVEL + ".json"));
+        var level = LevelFile.Load(Path.Combine(content, LevelFile.FOLDER, levelName + ".json"));
         level.Rivals.Count = RACERS - 1;
         var scenes = Engine.Scenes;
         int courseIndex = scenes.AddToBuild(new SceneDefinition("Bench course", scene => Course = CourseBuilder.Build(scene, level)));

@@ -111,7 +111,7 @@ public abstract class NavigationAgentBase : Behaviour
     }
 
     /// <summary>One agent step of <paramref name="dt"/> seconds: arrive, or aim again and move on.</summary>
-    private void Step(float dt)
+    internal void Step(float dt)
     {
         float remaining = _pointCount >= 2 ? Vector3.Distance(_points[0], _points[_pointCount - 1]) : 0f;
         if (IsMoving)
@@ -139,7 +139,12 @@ public abstract class NavigationAgentBase : Behaviour
         if (toCorner == Vector3.Zero) return;
         var d = Vector3.Normalize(toCorner);
 
-        var facing = Vector3.Lerp(node.Forward, new Vector3(d.X, 0f, d.Z), ExtensionMethods.Clamp01(_moveSettings._rotateSpeed * dt));
+        // Straight behind, the blend of the two directions would never leave the current one: turn towards
+        // the right-hand side then, which brings the way ahead round within the next steps.
+        var forward = node.Forward;
+        var flat = new Vector3(d.X, 0f, d.Z);
+        if (Vector3.Dot(forward, flat) < -0.999f * flat.Length()) flat = node.Right * flat.Length();
+        var facing = Vector3.Lerp(forward, flat, ExtensionMethods.Clamp01(_moveSettings._rotateSpeed * dt));
         if (facing.X * facing.X + facing.Z * facing.Z > 1e-12f) node.Forward = facing;
 
         var f = node.Forward with { Y = d.Y };

@@ -24,6 +24,9 @@ public sealed class NavMesh
     private readonly float[] _ceiling;
     private readonly int[] _links;
     private readonly int[] _column;
+    private readonly short[] _cellX;
+    private readonly short[] _cellZ;
+    private readonly int[] _diagonals;
     private readonly int[] _region;
     private readonly int[] _regionStart;
     private readonly int[] _regionNodes;
@@ -41,10 +44,18 @@ public sealed class NavMesh
         _ceiling = ceiling;
         _links = links;
         _column = new int[y.Length];
+        _cellX = new short[y.Length];
+        _cellZ = new short[y.Length];
         for (int c = 0; c < width * depth; c++)
         {
-            for (int n = columnStart[c]; n < columnStart[c + 1]; n++) _column[n] = c;
+            for (int n = columnStart[c]; n < columnStart[c + 1]; n++)
+            {
+                _column[n] = c;
+                _cellX[n] = (short)(c % width);
+                _cellZ[n] = (short)(c / width);
+            }
         }
+        _diagonals = Diagonals();
         _carve = new ushort[y.Length];
         (_region, RegionCount) = Regions();
         (_regionStart, _regionNodes) = RegionLists();
@@ -91,7 +102,31 @@ public sealed class NavMesh
         }
     }
 
-    internal (int X, int Z) CellOf(int node) => (_column[node] % Width, _column[node] / Width);
+    internal (int X, int Z) CellOf(int node) => (_cellX[node], _cellZ[node]);
+
+    /// <summary>
+    /// The cell diagonally between directions <paramref name="dir"/> and <paramref name="dir"/> + 1 (a
+    /// quarter turn on), reached the same way round both sides, or -1; open or not.
+    /// </summary>
+    internal int DiagonalLink(int node, int dir) => _diagonals[node * 4 + dir];
+
+    internal bool IsOpenCell(int node) => _carve[node] == 0;
+
+    private int[] Diagonals()
+    {
+        var diagonals = new int[_y.Length * 4];
+        for (int n = 0; n < _y.Length; n++)
+        {
+            for (int dir = 0; dir < 4; dir++)
+            {
+                int turn = (dir + 1) & 3;
+                int a = _links[n * 4 + dir], b = _links[n * 4 + turn];
+                int m = a >= 0 && b >= 0 ? _links[a * 4 + turn] : -1;
+                diagonals[n * 4 + dir] = m >= 0 && _links[b * 4 + dir] == m ? m : -1;
+            }
+        }
+        return diagonals;
+    }
 
     internal Vector3 Centre(int node)
     {
@@ -108,42 +143,53 @@ public sealed class NavMesh
         hit = default;
         if (!NavMeshAreas.Includes(areaMask, NavMeshAreas.WALKABLE) || !(maxDistance >= 0f) || CellCount == 0) return false;
         float cell = CellSize, inset = cell * 1e-3f;
-        int x0 = Math.Max(0, (int)MathF.Floor((sourcePosition.X - maxDistance - Origin.X) / cell));
-        int x1 = Math.Min(Width - 1, (int)MathF.Floor((sourcePosition.X + maxDistance - Origin.X) / cell));
-        int z0 = Math.Max(0, (int)MathF.Floor((sourcePosition.Z - maxDistance - Origin.Y) / cell));
-        int z1 = Math.Min(Depth - 1, (int)MathF.Floor((sourcePosition.Z + maxDistance - Origin.Y) / cell));
+        // The column under the point first: on the surface it bounds the search to a sliver.
         float best = float.MaxValue;
         Vector3 bestPoint = default;
+        int ox = (int)MathF.Floor((sourcePosition.X - Origin.X) / cell), oz = (int)MathF.Floor((sourcePosition.Z - Origin.Y) / cell);
+        if (ox >= 0 && oz >= 0 && ox < Width && oz < Depth) Nearest(sourcePosition, ox, oz, inset, ref best, ref bestPoint);
+        float reach = MathF.Min(maxDistance, MathF.Sqrt(best));
+        int x0 = Math.Max(0, (int)MathF.Floor((sourcePosition.X - reach - Origin.X) / cell));
+        int x1 = Math.Min(Width - 1, (int)MathF.Floor((sourcePosition.X + reach - Origin.X) / cell));
+        int z0 = Math.Max(0, (int)MathF.Floor((sourcePosition.Z - reach - Origin.Y) / cell));
+        int z1 = Math.Min(Depth - 1, (int)MathF.Floor((sourcePosition.Z + reach - Origin.Y) / cell));
         for (int z = z0; z <= z1; z++)
         {
-            // A cell holds its lower borders, not its upper ones: a point clamped to an upper border is kept
-            // just inside, so that a path query from it finds the same cell.
-            float cz0 = Origin.Y + z * cell;
-            float pz = Math.Clamp(sourcePosition.Z, cz0, cz0 + cell - inset);
             for (int x = x0; x <= x1; x++)
             {
-                int c = z * Width + x;
-                int end = _columnStart[c + 1];
-                if (_columnStart[c] == end) continue;
-                float cx0 = Origin.X + x * cell;
-                float px = Math.Clamp(sourcePosition.X, cx0, cx0 + cell - inset);
-                for (int n = _columnStart[c]; n < end; n++)
-                {
-                    if (_carve[n] != 0) continue;
-                    var point = new Vector3(px, _y[n], pz);
-                    float d = Vector3.DistanceSquared(point, sourcePosition);
-                    if (d < best)
-                    {
-                        best = d;
-                        bestPoint = point;
-                    }
-                }
+                if (x != ox || z != oz) Nearest(sourcePosition, x, z, inset, ref best, ref bestPoint);
             }
         }
         float distance = MathF.Sqrt(best);
         if (!(distance <= maxDistance)) return false;
         hit = new NavMeshHit(bestPoint, distance, true);
         return true;
+    }
+
+    /// <summary>
+    /// Keeps in <paramref name="best"/> (squared) the nearer of it and the open cells of column (x, z). A cell
+    /// holds its lower borders, not its upper ones: a point clamped to an upper border is kept just inside,
+    /// so that a path query from it finds the same cell.
+    /// </summary>
+    private void Nearest(Vector3 p, int x, int z, float inset, ref float best, ref Vector3 bestPoint)
+    {
+        int c = z * Width + x;
+        int end = _columnStart[c + 1];
+        if (_columnStart[c] == end) return;
+        float cell = CellSize;
+        float cx0 = Origin.X + x * cell, cz0 = Origin.Y + z * cell;
+        float px = Math.Clamp(p.X, cx0, cx0 + cell - inset), pz = Math.Clamp(p.Z, cz0, cz0 + cell - inset);
+        for (int n = _columnStart[c]; n < end; n++)
+        {
+            if (_carve[n] != 0) continue;
+            var point = new Vector3(px, _y[n], pz);
+            float d = Vector3.DistanceSquared(point, p);
+            if (d < best)
+            {
+                best = d;
+                bestPoint = point;
+            }
+        }
     }
 
     /// <summary>

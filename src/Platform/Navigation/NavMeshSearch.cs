@@ -10,6 +10,7 @@ namespace ShiftRacer.Platform.Navigation;
 internal sealed class NavMeshSearch
 {
     private const float DIAGONAL = 1.41421356f;
+    private const float HEURISTIC_WEIGHT = 1.3f;
 
     private readonly NavMesh _mesh;
     private readonly float[] _cost;
@@ -86,23 +87,24 @@ internal sealed class NavMeshSearch
                 nearestDistance = d;
             }
             float g = _cost[n];
-            for (int dir = 0; dir < 4; dir++)
-            {
-                int m = _mesh.Step(n, dir);
-                if (m >= 0) Open(m, g + 1f, n, gx, gz);
-            }
-            // Diagonals: -x+z, +x+z, +x-z, -x-z, each through both cells beside it.
-            for (int dir = 0; dir < 4; dir++)
-            {
-                int turn = (dir + 1) & 3;
-                int a = _mesh.Step(n, dir), b = _mesh.Step(n, turn);
-                if (a < 0 || b < 0) continue;
-                int m = _mesh.Step(a, turn);
-                if (m < 0 || _mesh.Step(b, dir) != m) continue;
-                Open(m, g + DIAGONAL, n, gx, gz);
-            }
+            int s0 = _mesh.Step(n, 0), s1 = _mesh.Step(n, 1), s2 = _mesh.Step(n, 2), s3 = _mesh.Step(n, 3);
+            if (s0 >= 0) Open(s0, g + 1f, n, gx, gz);
+            if (s1 >= 0) Open(s1, g + 1f, n, gx, gz);
+            if (s2 >= 0) Open(s2, g + 1f, n, gx, gz);
+            if (s3 >= 0) Open(s3, g + 1f, n, gx, gz);
+            // Diagonals: -x+z, +x+z, +x-z, -x-z, each through both open cells beside it.
+            if (s0 >= 0 && s1 >= 0) OpenDiagonal(n, 0, g, gx, gz);
+            if (s1 >= 0 && s2 >= 0) OpenDiagonal(n, 1, g, gx, gz);
+            if (s2 >= 0 && s3 >= 0) OpenDiagonal(n, 2, g, gx, gz);
+            if (s3 >= 0 && s0 >= 0) OpenDiagonal(n, 3, g, gx, gz);
         }
         return nearest;
+    }
+
+    private void OpenDiagonal(int n, int dir, float g, int gx, int gz)
+    {
+        int m = _mesh.DiagonalLink(n, dir);
+        if (m >= 0 && _mesh.IsOpenCell(m)) Open(m, g + DIAGONAL, n, gx, gz);
     }
 
     private void Open(int node, float cost, int parent, int gx, int gz)
@@ -115,8 +117,9 @@ internal sealed class NavMeshSearch
         var (x, z) = _mesh.CellOf(node);
         int ax = Math.Abs(x - gx), az = Math.Abs(z - gz);
         float h = Math.Max(ax, az) + (DIAGONAL - 1f) * Math.Min(ax, az);
-        // Ties go to the cell nearer the goal, so open ground is crossed along one line.
-        Push(cost + h * 1.0001f, node);
+        // The estimate is weighted a little, so that open ground is crossed without searching it wide; the
+        // path is pulled straight afterwards.
+        Push(cost + h * HEURISTIC_WEIGHT, node);
     }
 
     private void BuildRoute(int last)

@@ -123,6 +123,11 @@ public sealed class NavigationSystem : IEngineSystem
             obstacle.LastPosition = position;
             obstacle.StillSince = now;
         }
+        else if (obstacle.CarvedInto == mesh && mesh != null && obstacle.Carving)
+        {
+            // Standing where its hole already is (its shape is read when it moves).
+            return;
+        }
         bool wanted = mesh != null && obstacle.Carving &&
             (!obstacle.CarveOnlyStationary || now - obstacle.StillSince >= obstacle.CarvingTimeToStationary);
         if (!wanted)

@@ -104,6 +104,19 @@ public sealed class NavigationAgentTests : StaticsReset
     }
 
     [Fact]
+    public void An_agent_facing_straight_away_turns_round_to_its_right()
+    {
+        var bot = _world.Bot(Vector3.Zero, -Vector3.UnitZ);
+        _world.Host.Step();
+        Assert.True(bot.GoTo(new Vector3(0f, 0f, 6f)));
+        _world.Host.Step();
+        // Facing -z, its right is -x.
+        Assert.True(bot.Node.Forward.X < -0.01f, $"{bot.Node.Forward}");
+        Assert.True(_world.Host.StepUntil(() => !bot.IsMoving, 10));
+        Assert.True(bot.Node.Position.Z > 4f);
+    }
+
+    [Fact]
     public void Two_carving_bots_walking_at_each_other_pass_around_each_other()
     {
         var a = _world.Bot(new Vector3(0f, 0f, -4f), Vector3.UnitZ, carve: true);

@@ -5,6 +5,7 @@ using ShiftRacer.Game.Content.Courses.Layout;
 using ShiftRacer.Game.Content.Courses.World;
 using ShiftRacer.Game.Content.Race.Cameras;
 using ShiftRacer.Game.Content.Race.Coins;
+using ShiftRacer.Game.Content.Race.Spectators;
 using ShiftRacer.Game.Frame.Config;
 using ShiftRacer.Game.Race;
 using ShiftRacer.Platform.Core;
@@ -100,6 +101,9 @@ public static class CourseBuilder
         scene.Add(coins);
         scene.Add(racers);
         scene.Add(race);
+
+        // Last: the crowd bakes the navigation surface from everything above when it starts.
+        if (!tutorial) scene.Add(SpectatorStands.Build(kit));
 
         Tutorial? teacher = null;
         if (tutorial)
