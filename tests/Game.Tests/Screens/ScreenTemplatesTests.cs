@@ -77,7 +77,10 @@ public sealed class ScreenTemplatesTests : IDisposable
     [InlineData(720, 1280)]
     [InlineData(1080, 2400)]
     [InlineData(1536, 2048)]
-    public void Everything_visible_on_the_screens_lies_inside_portrait_screens(int width, int height)
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2520, 1080)]
+    public void Everything_visible_on_the_screens_lies_inside_portrait_and_landscape_screens(int width, int height)
     {
         _world.Host.SetScreenSize(width, height);
         _world.Host.Step();
@@ -103,6 +106,8 @@ public sealed class ScreenTemplatesTests : IDisposable
     [InlineData(720, 1280)]
     [InlineData(1080, 2400)]
     [InlineData(1536, 2048)]
+    [InlineData(1280, 720)]
+    [InlineData(2520, 1080)]
     public void The_coin_counter_sits_in_the_top_right_corner_clear_of_the_game_screen_controls(int width, int height)
     {
         _world.Host.SetScreenSize(width, height);
