@@ -6,6 +6,9 @@ internal static class BenchSuites
     public static readonly IReadOnlyDictionary<string, Action<string[]>> All = new Dictionary<string, Action<string[]>>
     {
         ["core"] = Core.FrameLoopBench.Run,
+        ["debug-console"] = Frame.DebugConsoleBench.Run,
+        ["debug-console-line"] = Frame.DebugConsoleLineBench.Run,
+        ["debug-monitor"] = Frame.DebugMonitorBench.Run,
         ["dispatch"] = Core.DispatchBench.Run,
         ["movement"] = Movement.MovementBench.Run,
         ["navigation"] = Race.NavigationBench.Run,
@@ -15,5 +18,6 @@ internal static class BenchSuites
         ["race-step"] = Race.RaceStepBench.Run,
         ["sensing"] = Race.SensingBench.Run,
         ["ui-screen"] = Race.UiScreenBench.Run,
+        ["ui-particles"] = Effects.UiParticlesBench.Run,
     };
 }

@@ -130,9 +130,9 @@ internal static class MovementBench
             uint seed = 12345;
             for (int i = 1; i < BOXES; i++)
             {
-                float side = Next(ref seed) < 0.5f ? -1f : 1f;
-                var size = new Vector3(0.5f + 3f * Next(ref seed), 0.5f + 4f * Next(ref seed), 0.5f + 3f * Next(ref seed));
-                Box(scene, new Vector3(side * (8f + 30f * Next(ref seed)), size.Y / 2f, 10f + i * (LENGTH - 20f) / BOXES), size);
+                float side = BenchRandom.Next(ref seed) < 0.5f ? -1f : 1f;
+                var size = new Vector3(0.5f + 3f * BenchRandom.Next(ref seed), 0.5f + 4f * BenchRandom.Next(ref seed), 0.5f + 3f * BenchRandom.Next(ref seed));
+                Box(scene, new Vector3(side * (8f + 30f * BenchRandom.Next(ref seed)), size.Y / 2f, 10f + i * (LENGTH - 20f) / BOXES), size);
             }
             for (int i = 0; i < ELEVATORS; i++)
             {
@@ -165,12 +165,6 @@ internal static class MovementBench
             obj.Node.Position = center;
             obj.AddComponent<BoxCollider>().Size = size;
             scene.Add(obj);
-        }
-
-        private static float Next(ref uint seed)
-        {
-            seed = seed * 1664525u + 1013904223u;
-            return (seed >> 8) / (float)(1 << 24);
         }
     }
 

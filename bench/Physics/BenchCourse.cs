@@ -45,9 +45,9 @@ internal static class BenchCourse
                 boxes[i] = (new Vector3(LaneX(i / 6 % Characters), 0.05f, z), new Vector3(0.8f, 0.1f, 1f));
                 continue;
             }
-            float side = Next(ref seed) < 0.5f ? -1f : 1f;
-            float x = side * (6f + 30f * Next(ref seed));
-            var size = new Vector3(0.5f + 3f * Next(ref seed), 0.5f + 4f * Next(ref seed), 0.5f + 3f * Next(ref seed));
+            float side = BenchRandom.Next(ref seed) < 0.5f ? -1f : 1f;
+            float x = side * (6f + 30f * BenchRandom.Next(ref seed));
+            var size = new Vector3(0.5f + 3f * BenchRandom.Next(ref seed), 0.5f + 4f * BenchRandom.Next(ref seed), 0.5f + 3f * BenchRandom.Next(ref seed));
             boxes[i] = (new Vector3(x, size.Y / 2f, z), size);
         }
         return boxes;
@@ -65,10 +65,4 @@ internal static class BenchCourse
     public static Vector3 Feet(Vector3 center) => center - new Vector3(0f, Height / 2f - 0.05f, 0f);
 
     public static Vector3 WallRayOrigin(Vector3 center, int ray) => Feet(center) + new Vector3(0f, 0.5f * ray, 0f);
-
-    private static float Next(ref uint seed)
-    {
-        seed = seed * 1664525u + 1013904223u;
-        return (seed >> 8) / 16777216f;
-    }
 }

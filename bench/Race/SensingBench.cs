@@ -1,5 +1,5 @@
-using BenchmarkDotNet.Attributes;
 using System.Numerics;
+using BenchmarkDotNet.Attributes;
 using ShiftRacer.Game.Content.Courses;
 
 namespace ShiftRacer.Bench.Race;

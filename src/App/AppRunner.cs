@@ -3,6 +3,7 @@ using ShiftRacer.App.CommandLine;
 using ShiftRacer.App.Hosting;
 using ShiftRacer.Game;
 using ShiftRacer.Game.Content.Scenes;
+using ShiftRacer.Platform.Device;
 using ShiftRacer.Platform.Raylib.Windowing;
 using ShiftRacer.Platform.Sdk;
 
@@ -14,6 +15,9 @@ public static class AppRunner
     public const int ExitOk = 0;
     public const int ExitFailure = 1;
     public const int ExitUsage = 2;
+
+    /// <summary>The data directory cannot be made or written: nothing won could be kept, so nothing is played.</summary>
+    public const int ExitDataDirectory = 2;
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
@@ -54,6 +58,12 @@ public static class AppRunner
             error.WriteLine($"{CommandLineParser.ProgramName}: cannot open the game window. {e.Message}");
             error.WriteLine("Run it with ./play (it starts a virtual screen when there is no display), or add --headless to run without a window.");
             return ExitFailure;
+        }
+        catch (DataDirectoryException e)
+        {
+            error.WriteLine($"{CommandLineParser.ProgramName}: {e.Message}");
+            error.WriteLine("Give a directory the game may write with --data-dir DIR.");
+            return ExitDataDirectory;
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException or InvalidOperationException or System.Text.Json.JsonException)
         {

@@ -27,6 +27,9 @@ public sealed class ShiftRacerGame
     {
         Options = options ?? new GameOptions();
         var app = new AppEnvironment(Options.DataDirectory, Options.Language, Options.Seed, Options.Log);
+        // Before anything is played: a win that could not be kept must not happen.
+        int swept = app.PrepareDataDirectory();
+        if (swept > 0) app.Log.Info($"Removed {swept} temporary files left by interrupted saves in {app.DataDirectory}.");
         var resources = new ResourceStore(Options.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "Content"));
         Engine = new Engine(app, resources);
         // The screens' pictures are painted while the rest is set up and the window opens.

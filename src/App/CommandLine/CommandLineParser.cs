@@ -22,10 +22,10 @@ public sealed class CommandLineParser
 
     public static CommandLineParser Default { get; } = new(
     [
-        new("--headless", null, $"run without a window on a fake clock ({DefaultHeadlessSeconds:0} s unless --seconds/--frames/--levels say otherwise)", (o, _) => { o.Headless = true; return null; }),
+        new("--headless", null, string.Create(CultureInfo.InvariantCulture, $"run without a window on a fake clock ({DefaultHeadlessSeconds:0} s unless --seconds/--frames/--levels say otherwise)"), (o, _) => { o.Headless = true; return null; }),
         new("--window", "WxH", "window size in pixels, e.g. 720x1280 (the screen size of a headless run)", (o, v) => WindowSize(v, (w, h) => (o.WindowWidth, o.WindowHeight) = (w, h))),
         new("--fullscreen", null, "start in a borderless window covering the screen (F11 toggles)", (o, _) => { o.Fullscreen = true; return null; }),
-        new("--screenshot", "FILE", "write the frame at --seconds S (or --frames N) as a PNG, then exit", (o, v) => NonEmpty(v, s => o.Screenshot = s)),
+        new("--screenshot", "FILE", "write the frame at --seconds S (or --frames N) as a PNG, then exit", (o, v) => WritableFile(v, s => o.Screenshot = s)),
         new("--data-dir", "DIR", "directory for the stored progress and run files", (o, v) => NonEmpty(v, s => o.DataDirectory = s)),
         new("--seed", "N", "seed of the random source (an integer)", (o, v) => Integer(v, int.MinValue, n => o.Seed = n)),
         new("--language", "L", "system language to report, e.g. English or German", (o, v) => NonEmpty(v, s => o.Language = s)),
@@ -36,7 +36,7 @@ public sealed class CommandLineParser
         new("--help", null, "show this help and exit", (o, _) => { o.Help = true; return null; }),
         new("--autoplay", "smart|idle", "let the bot play: smart plays to win (the default), idle only starts races and goes on", (o, v) => Autoplay(v, m => o.Autoplay = m)) { ValueOptional = true },
         new("--levels", "N", "quit after N level results (N > 0)", (o, v) => Integer(v, 1, n => o.Levels = n)),
-        new("--report", "FILE", "write a JSON report of the run (levels, frame times, memory) to FILE at exit", (o, v) => NonEmpty(v, s => o.Report = s)),
+        new("--report", "FILE", "write a JSON report of the run (levels, frame times, memory) to FILE at exit", (o, v) => WritableFile(v, s => o.Report = s)),
         new("--screenshot-dir", "DIR", "save frames at the start, mid-race and bonus flight of each level into DIR", (o, v) => NonEmpty(v, s => o.ScreenshotDir = s)),
     ]);
 
@@ -49,7 +49,7 @@ public sealed class CommandLineParser
             if (arg == "-h") arg = "--help";
             string name = arg;
             string? inlineValue = null;
-            int equals = arg.IndexOf('=');
+            int equals = arg.IndexOf('=', StringComparison.Ordinal);
             if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
             {
                 name = arg[..equals];
@@ -122,9 +122,53 @@ public sealed class CommandLineParser
 
     private static string? Integer(string? value, int min, Action<int> set)
     {
-        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)) return $"'{value}' is not an integer";
+        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
+        {
+            return System.Numerics.BigInteger.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _)
+                ? $"{value} is out of range ({min} to {int.MaxValue})"
+                : $"'{value}' is not an integer";
+        }
         if (n < min) return $"{n} is below {min}";
         set(n);
+        return null;
+    }
+
+    /// <summary>
+    /// A file the run writes at its end: checked now, so that a run is not played for nothing. Its folder
+    /// (or the nearest one that exists, the rest being made at the end) must take a new file.
+    /// </summary>
+    private static string? WritableFile(string? value, Action<string> set)
+    {
+        if (string.IsNullOrWhiteSpace(value)) return "the value cannot be empty";
+        string full;
+        try
+        {
+            full = Path.GetFullPath(value);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"'{value}' is not a file path";
+        }
+        if (Directory.Exists(full)) return $"'{value}' is a directory, not a file";
+        string? folder = Path.GetDirectoryName(full);
+        while (folder != null && !Directory.Exists(folder))
+        {
+            if (File.Exists(folder)) return $"cannot write '{value}': '{folder}' is a file, not a folder";
+            folder = Path.GetDirectoryName(folder);
+        }
+        if (folder == null) return $"cannot write '{value}': no folder of it exists";
+        try
+        {
+            var probe = Path.Combine(folder, "." + ProgramName + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "." + Guid.NewGuid().ToString("N") + ".tmp");
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"cannot write '{value}': {e.Message}";
+        }
+        set(value);
         return null;
     }
 

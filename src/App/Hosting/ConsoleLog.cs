@@ -7,9 +7,5 @@ public static class ConsoleLog
 {
     public static PlatformLog Create(TextWriter error) => new(entry => error.WriteLine(Format(entry)));
 
-    public static string Format(LogEntry entry) => entry.Level switch
-    {
-        LogLevel.Exception => $"[exception] {(entry.Context != null ? entry.Context + ": " : "")}{entry.Exception}",
-        _ => $"[{entry.Level.ToString().ToLowerInvariant()}] {entry.Message}",
-    };
+    public static string Format(LogEntry entry) => LogLine.Format(entry);
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using ShiftRacer.Game.Frame.Config;
 using ShiftRacer.Game.Movement.Types;
 using ShiftRacer.Game.Race;
-using ShiftRacer.Game.Screens;
 using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Physics;
 using ShiftRacer.Platform.Scenes;

@@ -6,8 +6,8 @@ using ShiftRacer.Game.Frame.Services;
 using ShiftRacer.Game.Race;
 using ShiftRacer.Game.Screens;
 using ShiftRacer.Platform.Core;
-using ShiftRacer.Platform.UI.Events;
 using ShiftRacer.Platform.UI;
+using ShiftRacer.Platform.UI.Events;
 using Torvel.Storage;
 
 namespace ShiftRacer.Game.Frame;
@@ -49,12 +49,12 @@ public sealed class GameService : Behaviour, IGameService
         if (Services.Services.Boot == null) Init();
     }
 
-    public void AddCoins(int count) => _pickUpedCoins += count;
+    public void AddCoins(int count) => _pickUpedCoins = Counter.Add(_pickUpedCoins, count);
 
     public int MultipliePickUppedCoins(int multiplier)
     {
         int old = _pickUpedCoins;
-        if (multiplier >= 0) _pickUpedCoins = old * multiplier;
+        if (multiplier >= 0) _pickUpedCoins = Counter.Multiply(old, multiplier);
         return _pickUpedCoins - old;
     }
 
@@ -82,7 +82,7 @@ public sealed class GameService : Behaviour, IGameService
         victory.SetActive(true);
         victory.SetCoins(_pickUpedCoins);
         ServicesEvents.Victory();
-        Storage.Data.Coins += _pickUpedCoins;
+        Storage.Data.Coins = Counter.Add(Storage.Data.Coins, _pickUpedCoins);
         Storage.Save();
         Services.Services.Feedback?.Haptic(FeedbackHapticTypes.MediumImpact);
     }

@@ -1,7 +1,6 @@
 using ShiftRacer.Game.Frame.Config;
 using ShiftRacer.Game.Frame.Events;
 using ShiftRacer.Game.Frame.Logging;
-using ShiftRacer.Game.Frame.Services;
 using Torvel.Storage;
 using Torvel.Utils;
 
@@ -21,7 +20,7 @@ internal static class GameStatics
         Race.GameFlow.ResetForTests();
         Race.GameCameras.ResetForTests();
         Race.BonusPlace.ResetForTests();
-        AtomicFile.BeforeFlushForTests = null;
+        Platform.Device.DataFile.BeforeFlushForTests = null;
         GORegistry.ResetForTests();
     }
 }

@@ -1,5 +1,3 @@
-using ShiftRacer.Platform.Routines;
-
 namespace ShiftRacer.Game.Movement;
 
 /// <summary>

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using ShiftRacer.Game.Frame.Config;
 using ShiftRacer.Game.Movement;
-using ShiftRacer.Game.Movement.Types;
 using ShiftRacer.Game.Movement.Volumes;
 using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Mathematics;

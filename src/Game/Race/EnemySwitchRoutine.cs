@@ -1,5 +1,4 @@
 using ShiftRacer.Game.Movement;
-using ShiftRacer.Platform.Routines;
 
 namespace ShiftRacer.Game.Race;
 

@@ -1,5 +1,5 @@
 using System.Collections;
-using System.Numerics;
+using ShiftRacer.Game.Frame.Config;
 using ShiftRacer.Game.Frame.Events;
 using ShiftRacer.Game.Frame.Services;
 using ShiftRacer.Game.Movement;
@@ -41,6 +41,9 @@ public sealed class GameFlow : Behaviour, ICharacterPlaces
 
     /// <summary>The characters that have crossed the finish line, in the order they crossed it.</summary>
     private readonly List<Character> _crossed = new();
+
+    /// <summary>The finish volume's node, when the level has one: whoever is past it has crossed, even in the air above it.</summary>
+    private Node? _finishLine;
 
     private Routine? _placementRoutine;
     private bool _started;
@@ -148,6 +151,7 @@ public sealed class GameFlow : Behaviour, ICharacterPlaces
         var found = new List<Character>();
         Engine.FindObjectsOfType(found);
         _characters = found.ToArray();
+        _finishLine = Engine.FindWithTag(SceneObjectTags.Finish)?.Node;
         GameCameras.Instance?.Init();
     }
 
@@ -156,6 +160,7 @@ public sealed class GameFlow : Behaviour, ICharacterPlaces
     private void Rank()
     {
         var characters = _characters;
+        CrossByPosition(characters);
         for (int i = 1; i < characters.Length; i++)
         {
             var item = characters[i];
@@ -168,6 +173,19 @@ public sealed class GameFlow : Behaviour, ICharacterPlaces
                 j--;
             }
             characters[j + 1] = item;
+        }
+    }
+
+    // A glider can sail over the finish volume without touching it: past the line's middle it has crossed too,
+    // after those seen crossing before. The array is still in the last ranking's order, furthest first.
+    private void CrossByPosition(Character[] characters)
+    {
+        if (_finishLine == null) return;
+        float line = _finishLine.Position.Z;
+        for (int i = 0; i < characters.Length; i++)
+        {
+            var character = characters[i];
+            if (character.ZPosition > line) CrossedFinish(character);
         }
     }
 

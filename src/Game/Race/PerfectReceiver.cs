@@ -1,5 +1,4 @@
 using ShiftRacer.Game.Frame.Services;
-using ShiftRacer.Game.Movement.Types;
 using ShiftRacer.Game.Movement.Volumes;
 using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Physics;

@@ -1,4 +1,3 @@
-using ShiftRacer.Game.Movement.Types;
 using ShiftRacer.Game.Movement.Volumes;
 using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Physics;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using ShiftRacer.Game.Effects;
 using ShiftRacer.Game.Frame;
 using ShiftRacer.Game.Frame.Events;
 using ShiftRacer.Game.Frame.Services;
@@ -50,6 +51,11 @@ public sealed class CoinsUI : BaseUI
 
     internal int _moneyPoolCount = 100;
 
+    /// <summary>Sparkles at the icon, given <see cref="_sparklesPerCoin"/> particles as each coin lands; none without.</summary>
+    internal ParticleSystemUI? _arrivalSparkles;
+
+    internal int _sparklesPerCoin = 3;
+
     /// <summary>Spacing (seconds) of the arrivals a flight keeps as "sound" moments; no sound is played.</summary>
     internal float _moneySoundsDelay = 0.1f;
 
@@ -58,6 +64,17 @@ public sealed class CoinsUI : BaseUI
     private readonly string?[] _texts = new string?[PREPARED_TEXTS];
     private long _textsFrom;
     private int _coins;
+
+    /// <summary>The coin icon's rectangle, where rewards fly to.</summary>
+    public UiRect? MoneyIconRect => _moneyIcon?.GetComponent<UiRect>();
+
+    /// <summary>Bumps the counter as one arriving coin does, without adding to the total (a reward that only shows).</summary>
+    public void Bump()
+    {
+        if (_coinsParent != null) _coinsParent.Node.LocalScale += Vector3.One * _addScale;
+        _arrivalSparkles?.Emit(_sparklesPerCoin);
+        Services.Feedback?.HapticLimited(FeedbackHapticTypes.LightImpact);
+    }
 
     public int Coins
     {
@@ -259,6 +276,7 @@ public sealed class CoinsUI : BaseUI
                 image.GameObject.SetActive(false);
                 AddArrived(flight.MoneyScale);
                 if (_coinsParent != null) _coinsParent.Node.LocalScale += Vector3.One * (_addScale / scale);
+                _arrivalSparkles?.Emit(_sparklesPerCoin);
                 Services.Feedback?.HapticLimited(FeedbackHapticTypes.LightImpact);
                 flight.Count++;
                 float now = Time.RealtimeSinceStartup;

@@ -16,9 +16,13 @@ public sealed class VictoryUI : BaseUI
 
     internal Text? _coinsText;
 
+    /// <summary>The coins last shown by <see cref="SetCoins"/>.</summary>
+    public int Coins { get; private set; }
+
     public void SetCoins(int value)
     {
         var text = _coinsText ?? throw new InvalidOperationException("VictoryUI has no coins text.");
+        Coins = value;
         text.Value = string.Format(CultureInfo.InvariantCulture, _coinsTemplate, value);
     }
 }

@@ -5,7 +5,6 @@ using ShiftRacer.Platform.Hosting;
 using ShiftRacer.Platform.Raylib.Input;
 using ShiftRacer.Platform.Raylib.Rendering;
 using ShiftRacer.Platform.Raylib.Windowing;
-using ShiftRacer.Platform.Rendering;
 
 namespace ShiftRacer.Platform.Raylib.Hosting;
 
@@ -54,6 +53,7 @@ public sealed class RaylibGameHost : IDisposable
         _capture = new FrameCapture(_renderer);
         Driver = new FrameDriver(engine, _renderer);
         Controls = new HostControls(engine);
+        engine.App.HasDisplay = true;
         if (Capturing) engine.App.Scripted = true;
     }
 
@@ -73,6 +73,7 @@ public sealed class RaylibGameHost : IDisposable
         Driver = new FrameDriver(engine, new RenderTargetBackend(renderer, target));
         Controls = new HostControls(engine);
         Device.SetSize(target.Width, target.Height);
+        engine.App.HasDisplay = true;
         if (Capturing) engine.App.Scripted = true;
     }
 

@@ -1,5 +1,4 @@
 using ShiftRacer.Platform.Hosting;
-using ShiftRacer.Platform.Input;
 
 namespace ShiftRacer.Platform.Raylib.Input;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using ShiftRacer.Platform.Rendering;
 using PlatformMaterial = ShiftRacer.Platform.Rendering.Material;
 using PlatformMesh = ShiftRacer.Platform.Rendering.Mesh;
 
@@ -54,7 +53,7 @@ internal sealed class MeshBatch
         VertexCount + mesh.VertexCount <= DynamicMeshPool.VertexCapacity && IndexCount + mesh.Indices.Length <= DynamicMeshPool.IndexCapacity;
 
     /// <summary>Adds the mesh (at most <see cref="DynamicMeshPool.MaxBatchedVertices"/> vertices) in world space; false when its matrix cannot place normals (zero scale).</summary>
-    public bool Append(PlatformMesh mesh, in Matrix4x4 world, PlatformMaterial material, bool flipV)
+    public bool Append(PlatformMesh mesh, in Matrix4x4 world, PlatformMaterial material, ShiftRacer.Platform.Mathematics.Color tint, bool flipV)
     {
         if (!Matrix4x4.Invert(world, out Matrix4x4 inverse)) return false;
         if (_mesh < 0) _mesh = _pool.Next();
@@ -65,7 +64,6 @@ internal sealed class MeshBatch
         Vector4 uvTransform = SurfaceShader.UvTransform(material.TextureScale, material.TextureOffset, flipV);
         var uvScale = new Vector2(uvTransform.X, uvTransform.Y);
         var uvOffset = new Vector2(uvTransform.Z, uvTransform.W);
-        ShiftRacer.Platform.Mathematics.Color tint = material.Color;
         ShiftRacer.Platform.Mathematics.Color[]? colors = mesh.Colors;
         uint flat = Pack(tint);
 

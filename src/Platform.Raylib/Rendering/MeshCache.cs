@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 using PlatformMesh = ShiftRacer.Platform.Rendering.Mesh;
 
 namespace ShiftRacer.Platform.Raylib.Rendering;

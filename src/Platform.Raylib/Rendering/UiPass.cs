@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using ShiftRacer.Platform.Raylib.Rendering.Text;
-using ShiftRacer.Platform.Rendering;
 using ShiftRacer.Platform.Rendering.Text;
 using ShiftRacer.Platform.Rendering.Ui;
 

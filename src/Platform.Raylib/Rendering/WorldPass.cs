@@ -136,7 +136,9 @@ internal sealed unsafe class WorldPass : IDisposable
     private void AddToBatch(in DrawItem item, long frameNumber, ref bool culling)
     {
         ShiftRacer.Platform.Rendering.Material material = item.Material;
-        var key = new BatchKey(material.Shading, material.Texture, material.DoubleSided, material.Emission);
+        // the renderer's own texture (a lookup table, say) splits the batch only by that texture
+        ShiftRacer.Platform.Rendering.Texture? drawnTexture = item.Texture;
+        var key = new BatchKey(material.Shading, drawnTexture, material.DoubleSided, material.Emission);
         MeshBatch? batch = null;
         for (int i = 0; i < _openBatches; i++)
         {
@@ -156,8 +158,8 @@ internal sealed unsafe class WorldPass : IDisposable
         {
             FlushBatch(batch, frameNumber, ref culling);
         }
-        bool flipV = material.Texture is not null && _textures.Get(material.Texture, frameNumber).IsRenderTarget;
-        batch.Append(item.Mesh, item.World, material, flipV);
+        bool flipV = drawnTexture is not null && _textures.Get(drawnTexture, frameNumber).IsRenderTarget;
+        batch.Append(item.Mesh, item.World, material, item.Color, flipV);
     }
 
     private void FlushBatch(MeshBatch batch, long frameNumber, ref bool culling)
@@ -230,7 +232,8 @@ internal sealed unsafe class WorldPass : IDisposable
     {
         ShiftRacer.Platform.Rendering.Material material = item.Material;
         SurfaceShader shader = material.Shading == ShadingModel.Lit ? _lit : _unlit;
-        GpuTexture? texture = material.Texture is null ? null : _textures.Get(material.Texture, frameNumber);
+        ShiftRacer.Platform.Rendering.Texture? drawnTexture = item.Texture;
+        GpuTexture? texture = drawnTexture is null ? null : _textures.Get(drawnTexture, frameNumber);
         shader.SetSurface(material, texture?.IsRenderTarget == true);
 
         SetCulling(!material.DoubleSided, ref culling);
@@ -241,7 +244,7 @@ internal sealed unsafe class WorldPass : IDisposable
         }
 
         _material.Shader = shader.Shader;
-        _material.Maps[0].Color = RaylibColor.From(material.Color);
+        _material.Maps[0].Color = RaylibColor.From(item.Color);
         _material.Maps[0].Texture = texture?.Texture ?? _white;
         RL.DrawMesh(_meshes.Get(item.Mesh, frameNumber), _material, Matrix4x4.Transpose(item.World));
         DrawCalls++;

@@ -10,7 +10,7 @@ namespace ShiftRacer.Platform.Animation;
 /// while enabled; a disabled animator writes nothing, so its nodes keep their last pose, and it carries on
 /// from the same state when enabled again.
 /// </summary>
-public sealed class Animator : Behaviour
+public sealed class Animator : SystemBehaviour<AnimationSystem>
 {
     private const uint FnvOffsetBasis = 2166136261;
     private const uint FnvPrime = 16777619;
@@ -19,7 +19,6 @@ public sealed class Animator : Behaviour
     private AnimatorController? _controller;
     private Node?[] _bones = new Node?[HumanBoneCount];
     private AnimatorPlayback? _playback;
-    private AnimationSystem? _system;
     // Asleep: the updates only advance the layers' times (see TrySleep), so they are counted instead of
     // run, and replayed one by one when something looks at the times or could change what happens.
     private bool _asleep;
@@ -203,24 +202,15 @@ public sealed class Animator : Behaviour
         return _playback;
     }
 
-    protected internal override void OnEnable()
-    {
-        _system = Engine.GetOrAddSystem<AnimationSystem>();
-        _system.Register(this);
-    }
+    private protected override void Join(AnimationSystem system) => system.Register(this);
 
-    protected internal override void OnDisable()
-    {
-        _system?.Unregister(this);
-        _system = null;
-    }
+    private protected override void Leave(AnimationSystem system) => system.Unregister(this);
 
     private protected override void ResetCopiedState()
     {
         base.ResetCopiedState();
         // A copy starts its own playback; the copier re-points the bone map into the copied tree.
         _playback = null;
-        _system = null;
         _asleep = false;
         _slept = 0;
         _stirred = false;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using ShiftRacer.Platform.Core;
 
 namespace ShiftRacer.Platform.Audio;
@@ -146,5 +147,5 @@ public sealed class AudioClip : ISharedAsset
         return made;
     }
 
-    public override string ToString() => $"{Name} ({Length:0.###} s, {Channels} ch, {SampleRate} Hz)";
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{Name} ({Length:0.###} s, {Channels} ch, {SampleRate} Hz)");
 }

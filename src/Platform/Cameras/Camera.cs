@@ -9,7 +9,7 @@ namespace ShiftRacer.Platform.Cameras;
 /// A rendering camera: it looks along its node's +z with +y up. The host tells it the size of the picture
 /// (<see cref="SetPixelSize"/>); screen points are pixels with the origin at the bottom-left.
 /// </summary>
-public sealed class Camera : Behaviour
+public sealed class Camera : SystemBehaviour<CameraSystem>
 {
     public const string MainCameraTag = "MainCamera";
 
@@ -26,7 +26,6 @@ public sealed class Camera : Behaviour
     public int PixelWidth = 1280;
     public int PixelHeight = 720;
 
-    private CameraSystem? _system;
 
     /// <summary>What the renderer needs to draw from this camera.</summary>
     public CameraView View => new(Node.Position, Node.Rotation, FieldOfView, NearClip, FarClip);
@@ -90,21 +89,7 @@ public sealed class Camera : Behaviour
         return first;
     }
 
-    protected internal override void OnEnable()
-    {
-        _system = Engine.GetOrAddSystem<CameraSystem>();
-        _system.Register(this);
-    }
+    private protected override void Join(CameraSystem system) => system.Register(this);
 
-    protected internal override void OnDisable()
-    {
-        _system?.Unregister(this);
-        _system = null;
-    }
-
-    private protected override void ResetCopiedState()
-    {
-        base.ResetCopiedState();
-        _system = null;
-    }
+    private protected override void Leave(CameraSystem system) => system.Unregister(this);
 }

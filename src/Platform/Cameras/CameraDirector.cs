@@ -10,7 +10,7 @@ namespace ShiftRacer.Platform.Cameras;
 /// and field of view from what was shown over <see cref="DefaultBlendTime"/> seconds, easing in and out;
 /// the first live camera is cut to. With no enabled virtual camera the view stays where it was.
 /// </summary>
-public sealed class CameraDirector : Behaviour
+public sealed class CameraDirector : SystemBehaviour<CameraSystem>
 {
     // Frame times summed in float fall a hair short of the blend time; this much short still counts as done.
     private const float TimeSlack = 1e-5f;
@@ -21,7 +21,6 @@ public sealed class CameraDirector : Behaviour
     /// <summary>Blend progress over normalised blend time; none means an ease-in-out (smoothstep).</summary>
     public Curve? BlendCurve;
 
-    private CameraSystem? _system;
     private Camera? _camera;
     private VirtualCamera? _active;
     private VirtualCamera? _from;
@@ -109,20 +108,16 @@ public sealed class CameraDirector : Behaviour
         {
             _pose = new CameraPose(Node.Position, Node.Rotation, _camera?.FieldOfView ?? 60f);
         }
-        _system = Engine.GetOrAddSystem<CameraSystem>();
-        _system.Register(this);
+        base.OnEnable();
     }
 
-    protected internal override void OnDisable()
-    {
-        _system?.Unregister(this);
-        _system = null;
-    }
+    private protected override void Join(CameraSystem system) => system.Register(this);
+
+    private protected override void Leave(CameraSystem system) => system.Unregister(this);
 
     private protected override void ResetCopiedState()
     {
         base.ResetCopiedState();
-        _system = null;
         _camera = null;
         _active = null;
         _from = null;

@@ -11,7 +11,7 @@ namespace ShiftRacer.Platform.Cameras;
 /// <see cref="LookAtDamping"/>). Without a follow target it stays where it is; without a look-at target it
 /// keeps its rotation. When enabled it takes its place at once, without smoothing.
 /// </summary>
-public sealed class VirtualCamera : Behaviour
+public sealed class VirtualCamera : SystemBehaviour<CameraSystem>
 {
     // Damping is the time to close 99% of a gap: exp(-t * ln(100) / damping).
     private static readonly float LogResidual = MathF.Log(100f);
@@ -36,7 +36,6 @@ public sealed class VirtualCamera : Behaviour
     /// <summary>Vertical, in degrees.</summary>
     public float FieldOfView = 60f;
 
-    private CameraSystem? _system;
     private bool _snap = true;
 
     /// <summary>Counts enables, so ties in priority go to the newest.</summary>
@@ -93,21 +92,20 @@ public sealed class VirtualCamera : Behaviour
     protected internal override void OnEnable()
     {
         _snap = true;
-        _system = Engine.GetOrAddSystem<CameraSystem>();
-        EnableOrder = _system.NextEnableOrder();
-        _system.Register(this);
+        base.OnEnable();
     }
 
-    protected internal override void OnDisable()
+    private protected override void Join(CameraSystem system)
     {
-        _system?.Unregister(this);
-        _system = null;
+        EnableOrder = system.NextEnableOrder();
+        system.Register(this);
     }
+
+    private protected override void Leave(CameraSystem system) => system.Unregister(this);
 
     private protected override void ResetCopiedState()
     {
         base.ResetCopiedState();
-        _system = null;
         _snap = true;
     }
 }

@@ -97,6 +97,9 @@ public sealed class Engine
         ExitCode = exitCode;
     }
 
+    /// <summary>Sets the exit code the run ends with whenever it ends, without ending it.</summary>
+    public void EndWith(int exitCode) => ExitCode = exitCode;
+
     public IReadOnlyList<IEngineSystem> Systems => _systems;
 
     public T AddSystem<T>(T system) where T : class, IEngineSystem

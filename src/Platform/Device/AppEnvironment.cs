@@ -32,10 +32,37 @@ public sealed class AppEnvironment
     /// <summary>True for scripted runs (autoplay, captures): no pause on focus loss, no prompts.</summary>
     public bool Scripted { get; set; }
 
+    /// <summary>True when a host draws the game for someone to see (the window, off-screen renders); false in a headless run.</summary>
+    public bool HasDisplay { get; set; }
+
     public string EnsureDataDirectory()
     {
         Directory.CreateDirectory(DataDirectory);
         return DataDirectory;
+    }
+
+    /// <summary>
+    /// Makes the data directory if needed, proves that files can be written there and sweeps the temporaries
+    /// of writes that an earlier run did not finish. Returns how many temporaries were removed.
+    /// </summary>
+    /// <exception cref="DataDirectoryException">The directory cannot be made or written.</exception>
+    public int PrepareDataDirectory()
+    {
+        var kind = FileStatus.Of(DataDirectory, followLinks: true).Kind;
+        if (kind is not (FileKind.Directory or FileKind.Missing)) throw new DataDirectoryException(DataDirectory, "is not a directory");
+        try
+        {
+            Directory.CreateDirectory(DataDirectory);
+            var probe = DataFile.TemporaryPath(Path.Combine(DataDirectory, "write-test"));
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataDirectoryException(DataDirectory, "cannot be made or written (" + e.Message + ")", e);
+        }
+        return DataFile.RemoveStaleTemporaries(DataDirectory);
     }
 
     private static string DefaultDataDirectory()

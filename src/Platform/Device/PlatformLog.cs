@@ -33,11 +33,7 @@ public sealed class PlatformLog
     private void WriteToStandardError(LogEntry entry)
     {
         if (entry.Level < MinimumConsoleLevel) return;
-        var text = entry.Level switch
-        {
-            LogLevel.Exception => $"[exception] {(entry.Context != null ? entry.Context + ": " : "")}{entry.Exception}",
-            _ => $"[{entry.Level.ToString().ToLowerInvariant()}] {entry.Message}",
-        };
+        var text = LogLine.Format(entry);
         Console.Error.WriteLine(text);
     }
 }

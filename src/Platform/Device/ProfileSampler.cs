@@ -10,6 +10,10 @@ public sealed class ProfileSampler
     public ProfileSampler(string name) => Name = name;
 
     public string Name { get; }
+
+    /// <summary>Elapsed time of the last sample, in nanoseconds (0 before the first).</summary>
+    public long LastNanoseconds { get; private set; }
+
     public double LastMilliseconds { get; private set; }
     public double AverageMilliseconds { get; private set; }
     public long Samples { get; private set; }
@@ -21,7 +25,9 @@ public sealed class ProfileSampler
 
     public void End()
     {
-        var ms = Stopwatch.GetElapsedTime(_started).TotalMilliseconds;
+        long ticks = Stopwatch.GetTimestamp() - _started;
+        LastNanoseconds = (long)(ticks * (1_000_000_000.0 / Stopwatch.Frequency));
+        var ms = ticks * (1000.0 / Stopwatch.Frequency);
         LastMilliseconds = ms;
         Samples++;
         AverageMilliseconds = Samples == 1 ? ms : AverageMilliseconds + (ms - AverageMilliseconds) * 0.05;

@@ -60,7 +60,7 @@ public sealed class RenderSystem : IEngineSystem
             var r = _renderers[i];
             var material = r.DrawnMaterial;
             if (r.Mesh == null || material == null) continue;
-            _drawList.Add(r.Mesh, r.Node.LocalToWorld, material, r.CastsShadow);
+            _drawList.Add(r.Mesh, r.Node.LocalToWorld, material, r.CastsShadow, r.Properties);
         }
         var physics = _engine?.GetSystem<PhysicsSystem>();
         for (int i = 0; i < _shadows.Count; i++)

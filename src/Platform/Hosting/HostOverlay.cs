@@ -1,6 +1,5 @@
 using System.Numerics;
 using ShiftRacer.Platform.Mathematics;
-using ShiftRacer.Platform.Rendering;
 using ShiftRacer.Platform.Rendering.Ui;
 
 namespace ShiftRacer.Platform.Hosting;

@@ -82,6 +82,9 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>In the manager's walk of systems that may have work.</summary>
     internal bool InWalk { get; set; }
 
+    /// <summary>Index in the manager's list of enabled systems; -1 when not in it.</summary>
+    internal int Slot { get; set; } = -1;
+
     /// <summary>Playing from <see cref="Play"/> until <see cref="Stop"/> (or a one-shot's last particle dies).</summary>
     public bool IsPlaying => _playing;
 
@@ -337,5 +340,6 @@ public sealed class ParticleSystem : Behaviour
         _manager = null;
         Turn = 0;
         InWalk = false;
+        Slot = -1;
     }
 }

@@ -55,7 +55,9 @@ public sealed class ParticleSystemManager : IEngineSystem
 
     internal void Register(ParticleSystem system)
     {
-        if (_systems.Contains(system)) return;
+        // Each system knows its slot: a level of thousands of coins registers its systems in linear time.
+        if (system.Slot >= 0) return;
+        system.Slot = _systems.Count;
         _systems.Add(system);
         SystemCount++;
         system.Turn = ++_turns;
@@ -80,21 +82,16 @@ public sealed class ParticleSystemManager : IEngineSystem
 
     internal void Unregister(ParticleSystem system)
     {
-        int i = _systems.IndexOf(system);
+        int i = system.Slot;
         if (i < 0) return;
+        system.Slot = -1;
         SystemCount--;
         _stale |= system.InWalk;
         system.InWalk = false;
-        // A system may disable another (or itself) from a destroy hook: during the walk its slot is only emptied.
-        if (_iterating)
-        {
-            _systems[i] = null;
-            _holes = true;
-        }
-        else
-        {
-            _systems.RemoveAt(i);
-        }
+        // The slot is only emptied (a system may disable another, or itself, from a destroy hook during the
+        // walk); the list closes up after the next walk, so an unload of thousands of systems stays linear.
+        _systems[i] = null;
+        _holes = true;
     }
 
     void IEngineSystem.Animate(float deltaTime)
@@ -121,17 +118,28 @@ public sealed class ParticleSystemManager : IEngineSystem
         finally
         {
             _iterating = false;
-            if (_holes)
-            {
-                _systems.RemoveAll(static s => s == null);
-                _holes = false;
-            }
+            if (_holes) CloseUp();
             if (_stale)
             {
                 _walk.RemoveAll(static e => !IsCurrent(e));
                 _stale = false;
             }
         }
+    }
+
+    /// <summary>Drops the emptied slots, keeping the systems' order, and tells each system its new slot.</summary>
+    private void CloseUp()
+    {
+        int kept = 0;
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            var system = _systems[i];
+            if (system == null) continue;
+            system.Slot = kept;
+            _systems[kept++] = system;
+        }
+        _systems.RemoveRange(kept, _systems.Count - kept);
+        _holes = false;
     }
 
     /// <summary>Replaces the buffer's contents with every live particle of the enabled systems, in world space.</summary>

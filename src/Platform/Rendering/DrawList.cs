@@ -22,8 +22,8 @@ public sealed class DrawList
         BlobShadows.Clear();
     }
 
-    public void Add(Mesh mesh, in Matrix4x4 world, Material material, bool castsShadow = true) =>
-        Items.Add(new DrawItem(mesh, world, material, castsShadow));
+    public void Add(Mesh mesh, in Matrix4x4 world, Material material, bool castsShadow = true, MaterialPropertyBlock? properties = null) =>
+        Items.Add(new DrawItem(mesh, world, material, castsShadow, properties));
 
     public void AddParticle(Vector3 position, float size, Color color, float rotation = 0f, Texture? texture = null) =>
         Particles.Add(new BillboardParticle(position, size, color, rotation, texture));

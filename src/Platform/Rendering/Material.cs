@@ -7,6 +7,12 @@ namespace ShiftRacer.Platform.Rendering;
 /// <summary>How a surface looks. Shared between draw items; changes show on the next frame.</summary>
 public sealed class Material : ISharedAsset
 {
+    /// <summary>Name of the <see cref="Texture"/> property in a <see cref="MaterialPropertyBlock"/>.</summary>
+    public const string MainTextureProperty = "_MainTex";
+
+    /// <summary>Name of the <see cref="Color"/> property in a <see cref="MaterialPropertyBlock"/>.</summary>
+    public const string ColorProperty = "_Color";
+
     public Material()
     {
     }

@@ -42,23 +42,8 @@ internal sealed class MeshWriter
     }
 
     /// <summary>Adds the triangle facing its vertex normals; drops it when it has no area (sphere poles).</summary>
-    public void OrientedTriangle(int a, int b, int c)
-    {
-        Vector3 face = Vector3.Cross(_positions[b] - _positions[a], _positions[c] - _positions[a]);
-        if (face.LengthSquared() < 1e-14f) return;
-        Vector3 normal = _normals[a] + _normals[b] + _normals[c];
-        _indices.Add(a);
-        if (Vector3.Dot(face, normal) >= 0f)
-        {
-            _indices.Add(b);
-            _indices.Add(c);
-        }
-        else
-        {
-            _indices.Add(c);
-            _indices.Add(b);
-        }
-    }
+    public void OrientedTriangle(int a, int b, int c) =>
+        TriangleWinding.Add(_indices, _positions, a, b, c, _normals[a] + _normals[b] + _normals[c], 1e-14f);
 
     public Mesh ToMesh(string name)
     {

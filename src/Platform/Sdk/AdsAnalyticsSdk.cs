@@ -1,5 +1,6 @@
 using System.Text.Json;
 using ShiftRacer.Platform.Core;
+using ShiftRacer.Platform.Device;
 
 namespace ShiftRacer.Platform.Sdk;
 
@@ -138,18 +139,19 @@ public sealed class AdsAnalyticsSdk : IEngineSystem
             _ => Path.Combine(Engine.App.DataDirectory, SdkSettings.RemoteConfigFileName),
         };
         if (file == null) return null;
-        if (!File.Exists(file))
-        {
-            if (Settings.RemoteConfig == RemoteConfigSource.File) Engine.App.Log.Warning($"SDK: remote settings file '{file}' not found; the defaults are used.");
-            return RemoteSettings.Empty;
-        }
         try
         {
-            var settings = RemoteSettings.Parse(File.ReadAllText(file));
+            var text = DataFile.ReadText(file, DataFile.ListLimit);
+            if (text == null)
+            {
+                if (Settings.RemoteConfig == RemoteConfigSource.File) Engine.App.Log.Warning($"SDK: remote settings file '{file}' not found; the defaults are used.");
+                return RemoteSettings.Empty;
+            }
+            var settings = RemoteSettings.Parse(text);
             Engine.App.Log.Info($"SDK: {settings.Count} remote settings read from '{file}'.");
             return settings;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException)
         {
             Engine.App.Log.Warning($"SDK: remote settings file '{file}' could not be read ({e.Message}); the defaults are used.");
             return RemoteSettings.Empty;

@@ -1,8 +1,9 @@
 using System.Globalization;
+using ShiftRacer.Platform.Device;
 
 namespace ShiftRacer.Platform.Sdk;
 
-/// <summary>Appends one JSON line per progression event to a file (opened and closed per event: events are rare).</summary>
+/// <summary>Appends one JSON line per progression event to a file (opened and closed per event: events are rare); a link in its place is refused.</summary>
 public sealed class AnalyticsLog
 {
     public AnalyticsLog(string path) => FilePath = path;
@@ -14,8 +15,7 @@ public sealed class AnalyticsLog
     {
         var line = string.Create(CultureInfo.InvariantCulture,
             $"{{\"event\":\"{eventName}\",\"level\":{level},\"score\":{score},\"time\":{Math.Round(time, 3):0.###}}}\n");
-        var directory = Path.GetDirectoryName(FilePath);
-        if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
-        File.AppendAllText(FilePath, line);
+        // Never through a link: the file is the game's own, inside its data directory.
+        DataFile.AppendText(FilePath, line);
     }
 }

@@ -25,6 +25,12 @@ public class MeshGraphic : Graphic
 
     public override Texture? MainTexture => Texture;
 
+    /// <summary>
+    /// Texture coordinates count v up from the texture's bottom edge (as meshes made for a y-up UI do)
+    /// instead of down from its top edge; the draw list gets them turned to the top-edge convention.
+    /// </summary>
+    public bool UvFromBottom { get; set; }
+
     public int VertexCount => _vertices.Count;
 
     public int IndexCount => _indices.Count;
@@ -104,7 +110,7 @@ public class MeshGraphic : Graphic
     {
         Rebuild(context.LocalRect.Size);
         if (_indices.Count == 0) return;
-        context.AddLocalMesh(_vertices.AsSpan(), _indices.AsSpan(), Texture, StateTint);
+        context.AddLocalMesh(_vertices.AsSpan(), _indices.AsSpan(), MainTexture, StateTint, UvFromBottom);
     }
 
     private void CheckIndex(int index)

@@ -23,6 +23,9 @@ public sealed class Sprite : ISharedAsset
     /// <summary>Edges in texture pixels that keep their size when sliced.</summary>
     public SliceBorder Border { get; }
 
+    /// <summary>Width and height in texture pixels of the part shown (0 for a file texture not loaded yet).</summary>
+    public System.Numerics.Vector2 PixelSize => new(Uv.Width * Texture.Width, Uv.Height * Texture.Height);
+
     public bool HasBorder => Border.Left > 0f || Border.Top > 0f || Border.Right > 0f || Border.Bottom > 0f;
 
     public string Name => Texture.Name;

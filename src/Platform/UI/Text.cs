@@ -1,5 +1,4 @@
 using ShiftRacer.Platform.Core;
-using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.Rendering.Ui;
 using ShiftRacer.Platform.UI.Drawing;
 using ShiftRacer.Platform.UI.Typesetting;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using ShiftRacer.Platform.Core;
-using ShiftRacer.Platform.Rendering;
 using ShiftRacer.Platform.Rendering.Ui;
 using ShiftRacer.Platform.UI.Drawing;
 using ShiftRacer.Platform.UI.Pointer;

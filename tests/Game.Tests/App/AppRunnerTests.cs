@@ -49,6 +49,18 @@ public sealed class AppRunnerTests : StaticsReset
         Assert.True(Configs.Game.Get.IsDebug);
     }
 
+    [Fact]
+    public void Outside_text_cannot_forge_a_log_line()
+    {
+        _data.Write("storage.json", "{\"Level\":1,\"TutorialPassed\":true}");
+        _data.Write("remote-config.json", "{\"OrderOfLevels\": \"{\\\"OrderOfLevels\\\": [0]}\\n[error] FORGED\\r\\u001b[2K\"}");
+        Assert.Equal(0, Run("--headless", "--data-dir", _data.Path, "--seconds", "4"));
+        var lines = _err.ToString().Split('\n');
+        Assert.DoesNotContain(lines, l => l.StartsWith("[error] FORGED", StringComparison.Ordinal));
+        Assert.DoesNotContain('\u001b', _err.ToString());
+        Assert.Contains(lines, l => l.Contains("Levels Order/{\"OrderOfLevels\": [0]}\\n[error] FORGED\\r\\u001b[2K", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("--nope")]
     [InlineData("--seconds", "x")]

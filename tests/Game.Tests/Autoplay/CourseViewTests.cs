@@ -1,6 +1,5 @@
 using System.Numerics;
 using ShiftRacer.Game.Autoplay;
-using ShiftRacer.Game.Race;
 using ShiftRacer.Game.Tests.Race;
 using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Physics;

@@ -1,7 +1,6 @@
 using ShiftRacer.Game.Frame.Config;
 using ShiftRacer.Game.Frame.Events;
 using ShiftRacer.Game.Frame.Services;
-using ShiftRacer.Platform.Scenes;
 
 namespace ShiftRacer.Game.Tests.Frame;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using ShiftRacer.Game.Frame;
 using ShiftRacer.Game.Frame.Config;
 using ShiftRacer.Game.Frame.Events;
-using ShiftRacer.Game.Frame.Logging;
 using ShiftRacer.Game.Frame.Services;
 using ShiftRacer.Game.Race;
 using ShiftRacer.Game.Screens;
@@ -135,6 +134,47 @@ public sealed class GameServiceTests
         Assert.False(Services.Input!.Enabled);
         var haptics = world.Engine.GetSystem<HapticsSystem>()!;
         Assert.Single(haptics.Played, p => p.Pattern == HapticPattern.MediumImpact);
+    }
+
+    [Fact]
+    public void At_the_top_of_the_range_the_stored_level_and_coins_stay_there_and_the_next_level_loads()
+    {
+        using var world = BootToTitle("{\"Level\":2147483647,\"TutorialPassed\":true,\"Coins\":2147483600}");
+        var game = Services.Game!;
+        game.AddCoins(int.MaxValue);
+        game.AddCoins(60);
+        Assert.Equal(0, game.MultipliePickUppedCoins(5));
+        Assert.Equal(int.MaxValue, ((GameService)game).PickUpedCoins);
+
+        game.Victory();
+
+        Assert.Equal("{\"Level\":2147483647,\"TutorialPassed\":true,\"Coins\":2147483647}", world.Data.Read("storage.json"));
+        world.Host.Tap(CentreOf(UI.Get<VictoryUI>().NextButton!));
+        Assert.True(world.Host.StepUntil(() => _events.Contains("Init"), 10), "the next level was not initialised");
+    }
+
+    [Fact]
+    public void A_victory_whose_saves_fail_warns_still_runs_every_victory_listener_and_the_next_save_keeps_it_all()
+    {
+        using var world = BootToTitle("{\"Level\":2,\"TutorialPassed\":true,\"Coins\":7}");
+        var failures = new List<string>();
+        Storage.SaveFailed += failures.Add;
+        Services.Game!.AddCoins(5);
+        ShiftRacer.Platform.Device.DataFile.BeforeFlushForTests = _ => throw new IOException("disk full");
+
+        Services.Game.Victory();
+
+        Assert.Equal(["Victory", "EndGame"], _events);
+        Assert.Equal((3, 12), (Storage.Data.Level, Storage.Data.Coins));
+        Assert.Equal(["disk full", "disk full"], failures);
+        var notice = world.Engine.FindObjectOfType<SaveFailedNotice>()!;
+        Assert.True(notice.IsShowing);
+        world.Host.Step(60 * (int)SaveFailedNotice.SHOW_SECONDS + 2);
+        Assert.False(notice.IsShowing);
+        Assert.Equal("{\"Level\":2,\"TutorialPassed\":true,\"Coins\":7}", world.Data.Read("storage.json"));
+        ShiftRacer.Platform.Device.DataFile.BeforeFlushForTests = null;
+        Assert.True(Storage.Save());
+        Assert.Equal("{\"Level\":3,\"TutorialPassed\":true,\"Coins\":12}", world.Data.Read("storage.json"));
     }
 
     [Fact]

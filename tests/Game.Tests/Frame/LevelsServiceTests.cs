@@ -105,14 +105,52 @@ public sealed class LevelsServiceTests
     }
 
     [Theory]
-    [InlineData("[]", 1)]
-    [InlineData("[]", 0)]
-    [InlineData("[0,1,2]", -1)]
-    [InlineData("[0,1,2]", -4)]
-    public void An_empty_order_or_a_negative_level_is_an_index_error(string order, int stored)
+    [InlineData(-1)]
+    [InlineData(-4)]
+    public void A_negative_level_is_an_index_error(int stored)
     {
-        using var world = Started(RemoteConfigSource.DataDirectory, d => d.Write("remote-config.json", Remote("{\"OrderOfLevels\": " + order + "}")));
+        using var world = Started(RemoteConfigSource.DataDirectory, d => d.Write("remote-config.json", Remote("{\"OrderOfLevels\": [0,1,2]}")));
         Assert.Throws<IndexOutOfRangeException>(() => Services.Levels!.GetLevelIndex(stored));
+    }
+
+    [Theory]
+    [InlineData("[7]", "7")]
+    [InlineData("[100]", "100")]
+    [InlineData("[2147483647]", "2147483647")]
+    [InlineData("[0,9]", "9")]
+    [InlineData("[-1]", "-1")]
+    [InlineData("[-2]", "-2")]
+    [InlineData("[-5]", "-5")]
+    [InlineData("[]", null)]
+    public void An_order_naming_no_race_level_of_the_build_or_none_fails_its_source_with_one_warning(string order, string? entry)
+    {
+        using (var world = Started(RemoteConfigSource.DataDirectory, d =>
+        {
+            d.Write("remote-config.json", Remote("{\"OrderOfLevels\": " + order + "}"));
+            d.Write("levels.json", "{\"OrderOfLevels\":[4,5]}");
+        }))
+        {
+            Assert.Equal(5, Services.Levels!.GetLevelIndex(2));
+            var warning = Assert.Single(world.Recorder.Messages(LogLevel.Warning));
+            Assert.StartsWith("Warning: The remote level order", warning);
+            Assert.Contains(entry == null ? "is empty" : "entry " + entry + " ", warning);
+        }
+
+        using (var world = Started(RemoteConfigSource.None, d => d.Write("levels.json", "{\"OrderOfLevels\":" + order + "}")))
+        {
+            Assert.Equal(1, Services.Levels!.GetLevelIndex(2));
+            Assert.Equal(6, Services.Levels.GetLevelIndex(0));
+            Assert.Equal("{\"OrderOfLevels\":" + order + "}", world.Data.Read("levels.json"));
+            Assert.All(world.Recorder.Messages(LogLevel.Warning), w => Assert.StartsWith("Warning: The level order of levels.json", w));
+        }
+    }
+
+    [Fact]
+    public void An_order_may_repeat_a_level()
+    {
+        using var world = Started(RemoteConfigSource.DataDirectory, d => d.Write("remote-config.json", Remote("{\"OrderOfLevels\": [3,3,1]}")));
+        Assert.Equal([3, 3, 1, 3], Enumerable.Range(1, 4).Select(Services.Levels!.GetLevelIndex));
+        Assert.Empty(world.Recorder.Messages(LogLevel.Warning));
     }
 
     [Fact]

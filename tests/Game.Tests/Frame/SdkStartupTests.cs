@@ -1,5 +1,4 @@
 using ShiftRacer.Game.Frame.Config;
-using ShiftRacer.Game.Frame.Logging;
 
 namespace ShiftRacer.Game.Tests.Frame;
 

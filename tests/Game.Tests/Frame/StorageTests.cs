@@ -73,6 +73,10 @@ public sealed class StorageTests : StaticsReset
     [InlineData("{\"Level\":\"three\"}")]
     [InlineData("{\"Level\":1.5}")]
     [InlineData("{\"Level\":1")]
+    [InlineData("{\"Level\":-1,\"TutorialPassed\":true}")]
+    [InlineData("{\"Level\":-2147483648}")]
+    [InlineData("{\"Level\":4,\"Coins\":-5}")]
+    [InlineData("{\"Level\":2147483648}")]
     public void An_unreadable_file_is_kept_beside_a_warning_and_play_starts_from_the_defaults(string text)
     {
         _dir.Write("storage.json", text);
@@ -141,19 +145,26 @@ public sealed class StorageTests : StaticsReset
     }
 
     [Fact]
-    public void A_write_that_fails_midway_leaves_the_old_record_whole_and_no_temporary_file()
+    public void A_write_that_fails_midway_leaves_the_old_record_whole_is_a_warning_and_the_next_save_tries_again()
     {
         Storage.Data.Level = 1;
         Storage.Save();
         var before = _dir.Read("storage.json");
+        var reasons = new List<string>();
+        Storage.SaveFailed += reasons.Add;
 
         Storage.Data.Level = 2;
-        AtomicFile.BeforeFlushForTests = _ => throw new IOException("disk full");
-        var error = Assert.Throws<IOException>(Storage.Save);
+        DataFile.BeforeFlushForTests = _ => throw new IOException("disk full");
+        Assert.False(Storage.Save());
 
-        Assert.Equal("disk full", error.Message);
         Assert.Equal(["storage.json"], _dir.Names());
         Assert.Equal(before, _dir.Read("storage.json"));
+        Assert.Equal(["disk full"], reasons);
+        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("could not be saved (disk full)"));
+
+        DataFile.BeforeFlushForTests = null;
+        Assert.True(Storage.Save());
+        Assert.Equal("{\"Level\":2,\"TutorialPassed\":false,\"Coins\":0}", _dir.Read("storage.json"));
     }
 
     [Fact]
@@ -162,5 +173,37 @@ public sealed class StorageTests : StaticsReset
         Storage.ResetForTests();
         var error = Assert.Throws<InvalidOperationException>(() => Storage.Data);
         Assert.Contains("data directory", error.Message);
+    }
+
+    public static TheoryData<string> Entries => ["directory", "fifo", "loop", "dev-zero", "huge"];
+
+    [Theory]
+    [MemberData(nameof(Entries))]
+    public void Anything_but_a_regular_file_of_record_size_is_kept_aside_and_the_next_save_writes_a_record(string kind)
+    {
+        var path = _dir.File("storage.json");
+        FileSystemCases.Make(kind, path);
+
+        var data = Storage.Data;
+
+        Assert.Equal((0, false, 0), (data.Level, data.TutorialPassed, data.Coins));
+        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("does not hold a readable progress record"));
+        var kept = Assert.Single(Directory.GetFileSystemEntries(_dir.Path), p => Path.GetFileName(p).StartsWith("storage.json.corrupt-", StringComparison.Ordinal));
+        Assert.NotEqual(FileKind.Missing, FileStatus.Of(kept, followLinks: false).Kind);
+        data.Level = 1;
+        Assert.True(Storage.Save());
+        Assert.Equal("{\"Level\":1,\"TutorialPassed\":false,\"Coins\":0}", _dir.Read("storage.json"));
+    }
+
+    [Fact]
+    public void A_link_to_nothing_reads_as_no_record_and_a_save_replaces_the_link_not_its_target()
+    {
+        var target = _dir.File("elsewhere.json");
+        File.CreateSymbolicLink(_dir.File("storage.json"), target);
+        Assert.Equal(0, Storage.Data.Level);
+        Storage.Data.Level = 3;
+        Assert.True(Storage.Save());
+        Assert.False(File.Exists(target));
+        Assert.Equal(FileKind.Regular, FileStatus.Of(_dir.File("storage.json"), followLinks: false).Kind);
     }
 }

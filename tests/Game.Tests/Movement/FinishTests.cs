@@ -3,7 +3,6 @@ using ShiftRacer.Game.Movement;
 using ShiftRacer.Game.Movement.Types;
 using ShiftRacer.Platform.Animation;
 using ShiftRacer.Platform.Core;
-using ShiftRacer.Platform.Physics;
 
 namespace ShiftRacer.Game.Tests.Movement;
 

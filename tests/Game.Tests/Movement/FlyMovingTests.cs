@@ -4,10 +4,10 @@ using ShiftRacer.Game.Movement;
 using ShiftRacer.Game.Movement.Rig;
 using ShiftRacer.Game.Movement.Types;
 using ShiftRacer.Game.Tests.Content.Courses;
-using ShiftRacer.Platform.Resources;
 using ShiftRacer.Platform.Animation;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.Physics;
+using ShiftRacer.Platform.Resources;
 
 namespace ShiftRacer.Game.Tests.Movement;
 
@@ -173,9 +173,8 @@ public sealed class FlyMovingTests : IDisposable
     public void An_obstacle_ahead_of_the_head_lifts_the_glider_whatever_the_sign_of_its_gravity_curve(string tuning)
     {
         var shipped = CharacterTuning.Load(new ResourceStore(CourseFixture.ContentRoot)).Glide!;
-        Action<FlyMoving>? configure = tuning == "shipped"
-            ? f => { f._gravity = shipped.Gravity; f._gravityCurve = shipped.GravityOverFlight; }
-            : null;
+        Action<FlyMoving>? configure = null;
+        if (tuning == "shipped") configure = f => { f._gravity = shipped.Gravity; f._gravityCurve = shipped.GravityOverFlight; };
         // Two fliers fed alike; only the first has something just ahead of its head.
         var blocked = Flier(Air, configure);
         var free = Flier(Air + new Vector3(20f, 0f, 0f), configure);

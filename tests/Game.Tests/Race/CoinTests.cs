@@ -1,7 +1,6 @@
 using System.Numerics;
 using ShiftRacer.Game.Race;
 using ShiftRacer.Game.Screens;
-using ShiftRacer.Platform.Particles;
 using Torvel.Storage;
 
 namespace ShiftRacer.Game.Tests.Race;

@@ -3,7 +3,6 @@ using ShiftRacer.Game.Frame.Services;
 using ShiftRacer.Game.Race;
 using ShiftRacer.Game.Screens;
 using ShiftRacer.Game.Tests.Frame;
-using ShiftRacer.Platform;
 using ShiftRacer.Platform.Device;
 using ShiftRacer.Platform.Input;
 

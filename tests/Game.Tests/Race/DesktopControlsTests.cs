@@ -1,4 +1,3 @@
-using ShiftRacer.Game.Race;
 using ShiftRacer.Game.Screens;
 using ShiftRacer.Platform.Input;
 using ShiftRacer.Platform.UI;

@@ -115,16 +115,18 @@ public sealed class GameFlowTests
         Assert.Equal(1, world.Victories);
     }
 
-    [Fact]
-    public void Finish_BehindARivalThatCrossedFirst_IsADefeat_WithoutThePlayersVictory()
+    [Theory]
+    [InlineData(0f, 0f)]  // onto the line, where it stays
+    [InlineData(8f, 1f)]  // over the line, high above the finish volume, landing beyond it
+    public void Finish_BehindARivalThatCrossedFirst_IsADefeat_WithoutThePlayersVictory(float rivalHeight, float pastTheLine)
     {
         using var world = new GameFlowWorld(course: (w, scene) => w.AddEnemy(scene, 0f));
         world.TapToStart();
         world.Host.StepSeconds(0.5);
         var rival = world.Enemies[0];
-        // The player led until the rival jumped onto the line; the rival stays on it.
+        // The player led until the rival jumped ahead.
         GameFlowWorld.Teleport(world.Player, new Vector3(0f, 0f, GameFlowWorld.FINISH_Z - 1.5f));
-        GameFlowWorld.Teleport(rival, new Vector3(2f, 0f, GameFlowWorld.FINISH_Z));
+        GameFlowWorld.Teleport(rival, new Vector3(2f, rivalHeight, GameFlowWorld.FINISH_Z + pastTheLine));
         world.StepUntil(() => world.PlayerFinishes == 1, 2, "The finish");
 
         Assert.Equal(1, world.Defeats);

@@ -60,9 +60,9 @@ public sealed class MovingButtonTests
         var animator = idle.GetComponent<Animator>()!;
 
         Assert.Equal(1f, Ring(active), 1);
-        Assert.Equal(MovingButtonAnimation.ActiveScale, active.Node.LocalScale.X, 2);
+        Assert.Equal(MovingButtonAnimation.ACTIVE_SCALE, active.Node.LocalScale.X, 2);
         Assert.Equal(0f, Ring(idle), 3);
-        Assert.Equal(MovingButtonAnimation.IdleScale, idle.Node.LocalScale.X, 3);
+        Assert.Equal(MovingButtonAnimation.IDLE_SCALE, idle.Node.LocalScale.X, 3);
 
         idle.TutorialIdle();
         world.Host.StepSeconds(0.5);
@@ -84,5 +84,5 @@ public sealed class MovingButtonTests
         Assert.True(idle.Active);
     }
 
-    private static float Ring(MovingButton button) => button.Node.Find(MovingButtonAnimation.HighlightPath)!.LocalScale.X;
+    private static float Ring(MovingButton button) => button.Node.Find(MovingButtonAnimation.HIGHLIGHT_PATH)!.LocalScale.X;
 }

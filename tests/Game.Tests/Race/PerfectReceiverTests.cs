@@ -1,5 +1,4 @@
 using System.Numerics;
-using ShiftRacer.Game.Movement.Types;
 using ShiftRacer.Game.Movement.Volumes;
 using ShiftRacer.Game.Race;
 using ShiftRacer.Platform.Core;

@@ -195,6 +195,29 @@ public sealed class CoinsUITests : IDisposable
     }
 
     [Fact]
+    public void Each_coin_that_lands_gives_a_few_sparkles_at_the_icon_that_soon_fade()
+    {
+        var sparkles = _coins._arrivalSparkles!;
+        _coins.SpawnCoins(new Vector2(500f, 500f), 2, 1f, 1);
+        _rig.Host.Step();
+        Assert.Equal(0, sparkles.ParticleCount); // still on their way
+
+        _coins._moneySpeed = Fast;
+        _coins.SpawnCoins(new Vector2(500f, 500f), 3, 1f, 1);
+        Assert.Equal(3 * _coins._sparklesPerCoin, sparkles.ParticleCount);
+        _rig.Host.Step();
+        var icon = _coins._moneyIcon!.Rect.WorldBox;
+        var at = sparkles.Rect.WorldBox;
+        Assert.Equal(icon.Center.X, at.Center.X, 1);
+        Assert.All(sparkles.Particles.ToArray(), p => Assert.InRange(p.Position.Length(), 0f, sparkles.Shape.Radius + 20f));
+        _rig.Host.StepSeconds(1);
+        Assert.Equal(0, sparkles.ParticleCount);
+        // A reward that lands without adding to the total sparkles the same.
+        _coins.Bump();
+        Assert.Equal(_coins._sparklesPerCoin, sparkles.ParticleCount);
+    }
+
+    [Fact]
     public void Without_a_main_camera_a_world_spawn_starts_at_the_screen_centre()
     {
         _coins._moneySpawnRadius = 0f;

@@ -1,6 +1,5 @@
 using ShiftRacer.Game.Frame.Services;
 using ShiftRacer.Game.Screens;
-using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Haptics;
 
 namespace ShiftRacer.Game.Tests.Screens;

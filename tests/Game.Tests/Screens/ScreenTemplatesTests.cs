@@ -1,4 +1,5 @@
 using System.Numerics;
+using ShiftRacer.Game.Effects;
 using ShiftRacer.Game.Frame;
 using ShiftRacer.Game.Frame.Services;
 using ShiftRacer.Game.Race;
@@ -88,7 +89,8 @@ public sealed class ScreenTemplatesTests : IDisposable
             screen.GetComponentsInChildren(graphics);
             foreach (var g in graphics)
             {
-                if (g.Color.A <= 0f) continue;
+                // A particle system's rectangle is its emitter's extent, not what it draws (confetti falls in from above).
+                if (g.Color.A <= 0f || g is ParticleSystemUI) continue;
                 var box = g.Rect.WorldBox;
                 Assert.True(box.XMin >= -1f && box.YMin >= -1f && box.XMax <= width + 1f && box.YMax <= height + 1f,
                     $"{screen.Name}/{g.Name} at {box} leaves the {width}×{height} screen");

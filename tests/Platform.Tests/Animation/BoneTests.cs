@@ -1,6 +1,5 @@
 using System.Numerics;
 using ShiftRacer.Platform.Animation;
-using ShiftRacer.Platform.Core;
 using static ShiftRacer.Platform.Tests.Animation.AnimationRig;
 
 namespace ShiftRacer.Platform.Tests.Animation;

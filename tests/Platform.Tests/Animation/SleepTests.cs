@@ -1,7 +1,5 @@
 using System.Numerics;
 using ShiftRacer.Platform.Animation;
-using ShiftRacer.Platform.Core;
-using ShiftRacer.Platform.Mathematics;
 using static ShiftRacer.Platform.Tests.Animation.AnimationRig;
 
 namespace ShiftRacer.Platform.Tests.Animation;

@@ -1,5 +1,4 @@
 using ShiftRacer.Platform.Audio;
-using ShiftRacer.Platform.Core;
 
 namespace ShiftRacer.Platform.Tests.Audio;
 

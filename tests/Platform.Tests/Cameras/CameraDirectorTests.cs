@@ -1,6 +1,4 @@
 using System.Numerics;
-using ShiftRacer.Platform.Cameras;
-using ShiftRacer.Platform.Core;
 using static ShiftRacer.Platform.Tests.Cameras.CameraRig;
 
 namespace ShiftRacer.Platform.Tests.Cameras;

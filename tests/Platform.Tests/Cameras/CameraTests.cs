@@ -1,7 +1,6 @@
 using System.Numerics;
 using ShiftRacer.Platform.Cameras;
 using ShiftRacer.Platform.Core;
-using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.Tests.Core;
 using static ShiftRacer.Platform.Tests.Cameras.CameraRig;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using ShiftRacer.Platform.Cameras;
-using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Mathematics;
 using static ShiftRacer.Platform.Tests.Cameras.CameraRig;
 

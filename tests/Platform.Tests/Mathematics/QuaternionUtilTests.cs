@@ -70,14 +70,14 @@ public class QuaternionUtilTests
     public void ToEulerAngles_OfAnyRotation_IsInRangeAndRebuildsIt()
     {
         for (float x = -180f; x <= 180f; x += 22.5f)
-        for (float y = -180f; y <= 180f; y += 30f)
-        for (float z = -180f; z <= 180f; z += 45f)
-        {
-            var rotation = QuaternionUtil.Euler(x, y, z);
-            var angles = QuaternionUtil.ToEulerAngles(rotation);
-            foreach (float a in new[] { angles.X, angles.Y, angles.Z }) Assert.InRange(a, 0f, 359.99999f);
-            AssertSameRotation(rotation, QuaternionUtil.Euler(angles));
-        }
+            for (float y = -180f; y <= 180f; y += 30f)
+                for (float z = -180f; z <= 180f; z += 45f)
+                {
+                    var rotation = QuaternionUtil.Euler(x, y, z);
+                    var angles = QuaternionUtil.ToEulerAngles(rotation);
+                    foreach (float a in new[] { angles.X, angles.Y, angles.Z }) Assert.InRange(a, 0f, 359.99999f);
+                    AssertSameRotation(rotation, QuaternionUtil.Euler(angles));
+                }
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Numerics;
-using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Physics;
 
 namespace ShiftRacer.Platform.Tests.Physics;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.Rendering.Ui;
 using ShiftRacer.Platform.UI;

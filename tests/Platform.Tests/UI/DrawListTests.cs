@@ -1,5 +1,4 @@
 using System.Numerics;
-using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.Rendering;
 using ShiftRacer.Platform.Rendering.Ui;
@@ -75,6 +74,27 @@ public class DrawListTests
         ui.Image("visible", new Vector2(50, 50), new Vector2(80, 0), mask.Node, Green);
         ui.Image("far", new Vector2(50, 50), new Vector2(300, 0), mask.Node, Red);
         Assert.Equal([Green], UiWorld.Commands(ui.Draw(), UiCommandKind.Rect).Select(c => c.Color));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACullingMaskSkipsRowsOutsideItWithTheirChildrenForDrawingAndThePointer(bool culls)
+    {
+        var ui = new UiWorld();
+        var mask = ui.Rect("mask", new Vector2(200, 200));
+        mask.GameObject.AddComponent<RectMask>().CullsOutside = culls;
+        var content = ui.Rect("content", new Vector2(200, 600), parent: mask.Node);
+        ui.Image("seen row", new Vector2(200, 50), new Vector2(0, 50), content.Node, Green);
+        var far = ui.Rect("far row", new Vector2(200, 50), new Vector2(0, -250), content.Node);
+        // Breaks the rule a culling mask relies on: a child drawn back inside the mask from a row outside it.
+        var stray = ui.Image("stray", new Vector2(50, 50), new Vector2(0, 250), far.Node, Red);
+
+        var drawn = UiWorld.Commands(ui.Draw(), UiCommandKind.Rect).Select(c => c.Color).ToList();
+        var hit = ui.Ui.Raycast(UiWorld.CentreOf(stray.Rect));
+
+        Assert.Equal(culls ? [Green] : [Green, Red], drawn);
+        Assert.Equal(culls ? null : stray, hit);
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Numerics;
-using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.UI;
 
 namespace ShiftRacer.Platform.Tests.UI;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.Rendering;
 using ShiftRacer.Platform.Rendering.Ui;
@@ -108,5 +107,19 @@ public class MeshGraphicTests
 
         graphic.Clear();
         Assert.Equal(0, ui.Draw().Commands.Count);
+    }
+
+    [Fact]
+    public void TextureCoordinatesFromTheBottomReachTheDrawListCountedFromTheTop()
+    {
+        var (ui, mesh) = Setup();
+        Assert.Equal(new Vector2(0, 1), ui.Draw().Vertices[2].Uv);
+        mesh.UvFromBottom = true;
+        mesh.MarkDirty();
+        var list = ui.Draw();
+        Assert.Equal(new Vector2(0, 0), list.Vertices[2].Uv);
+        Assert.Equal(new Vector2(1, 1), list.Vertices[1].Uv);
+        // The mesh itself keeps them as given.
+        Assert.Equal(new Vector2(0, 1), mesh.Vertices[2].Uv);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.Rendering.Ui;
 using ShiftRacer.Platform.UI;
@@ -85,6 +84,8 @@ public class TextTests
     [InlineData("HELLO", false, 50, 60, 50)]       // nothing fits: the minimum
     [InlineData("AAAA AAAA", true, 10, 60, 41)]    // wrapped to two lines of 1.2 × size within 100 high
     [InlineData("AAAA AAAA", true, 10, 22, 22)]    // one line of 4.5 × size fits up to 22
+    [InlineData("TUTORIAL", true, 10, 60, 25)]     // never cut inside the word (two lines would fit at 41): 4 × size
+    [InlineData("GO ON TUTORIAL", true, 10, 60, 25)] // words wrap, the long one sets the size
     public void BestFitPicksTheLargestSizeThatFitsWithinTheLimits(string value, bool wrap, int min, int max, float expected)
     {
         var ui = new UiWorld();
@@ -115,7 +116,9 @@ public class TextTests
         text.Rect.SizeDelta = new Vector2(30, 100);
         Assert.Equal(["one", "two"], Texts(ui).Select(c => c.Text));
         text.Value = "three";
-        Assert.Equal(["thr", "ee"], Texts(ui).Select(c => c.Text));
+        Assert.Equal(["three"], Texts(ui).Select(c => c.Text)); // a word wider than the box stays whole
+        text.Value = "a three b";
+        Assert.Equal(["a", "three", "b"], Texts(ui).Select(c => c.Text));
     }
 
     [Fact]

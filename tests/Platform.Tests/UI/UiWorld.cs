@@ -2,7 +2,6 @@ using System.Numerics;
 using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Hosting;
 using ShiftRacer.Platform.Mathematics;
-using ShiftRacer.Platform.Rendering;
 using ShiftRacer.Platform.Rendering.Ui;
 using ShiftRacer.Platform.Tests.Core;
 using ShiftRacer.Platform.UI;

@@ -4,7 +4,6 @@ using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Device;
 using ShiftRacer.Platform.Graphics;
 using ShiftRacer.Platform.Mathematics;
-using ShiftRacer.Platform.Rendering;
 using ShiftRacer.Platform.Scenes;
 using ShiftRacer.Platform.UI;
 using ShiftRacer.Visual.Tests.Infrastructure;

@@ -63,13 +63,7 @@ public static class CharacterEffects
         obj.Node.SetParent(root.Node, keepWorldPose: false);
         obj.Node.LocalPosition = localPosition;
         var particles = obj.AddComponent<ParticleSystem>();
-        particles.PlayOnAwake = false;
-        particles.Looping = false;
-        particles.Duration = duration;
-        particles.RateOverTime = 0f;
-        particles.Bursts = [new ParticleBurst(0f, count)];
-        particles.MaxParticles = count;
-        particles.SizeOverLifetime = Curve.Linear(0f, 1f, 1f, 0f);
+        OneShotParticles.SetUp(particles, duration, count);
         return particles;
     }
 }

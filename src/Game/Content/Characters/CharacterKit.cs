@@ -23,6 +23,9 @@ public sealed class CharacterKit
     /// <summary>Part meshes by look; a level's kit takes the engine's, so they are built once per run.</summary>
     public CharacterMeshes Meshes { get; init; } = new();
 
+    /// <summary>The racers' shared material and their tables; a level's kit takes the engine's.</summary>
+    public OutfitTables Outfits { get; init; } = new();
+
     public CharacterClips Clips { get; }
     public AnimatorController Character { get; }
     public AnimatorController Pogo { get; }

@@ -17,6 +17,12 @@ public sealed record CharacterLook(string Name, Color Body, Color Accent, Color 
     /// <summary>The colour of the character's own gear: the parachute's panels and the glider's stripes.</summary>
     public Color Team { get; init; } = Body;
 
+    /// <summary>The rosy cheeks.</summary>
+    public Color Blush { get; init; } = Color.Lerp(Skin, Color.FromBytes(255, 110, 120), 0.45f);
+
+    /// <summary>The seams of a knitted hat, a shade darker than the accent.</summary>
+    public Color Seam { get; init; } = Color.Lerp(Accent, Color.Black, 0.14f);
+
     /// <summary>The floating marker's colour.</summary>
     public Color MarkerColor { get; init; } = Color.FromBytes(255, 214, 64);
 }

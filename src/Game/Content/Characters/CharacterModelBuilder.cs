@@ -1,6 +1,7 @@
 using System.Numerics;
 using ShiftRacer.Game.Content.Characters.Modelling;
 using ShiftRacer.Game.Content.Characters.Rig;
+using ShiftRacer.Game.Effects;
 using ShiftRacer.Platform.Animation;
 using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Graphics;
@@ -29,36 +30,42 @@ public static class CharacterModelBuilder
     /// <summary>Every bone the model maps, in hierarchy order.</summary>
     public static IReadOnlyList<HumanBone> Bones { get; } = Enum.GetValues<HumanBone>();
 
-    public static GameObject Build(CharacterLook look, int layer = 0) => Build(look, layer, new CharacterMeshes());
+    public static GameObject Build(CharacterLook look, int layer = 0) => Build(look, layer, new CharacterMeshes(), new OutfitTables());
 
-    /// <summary>Builds with the part meshes of <paramref name="meshes"/>, made there on first use.</summary>
-    public static GameObject Build(CharacterLook look, int layer, CharacterMeshes meshes)
+    /// <summary>
+    /// Builds with the part meshes of <paramref name="meshes"/>, made there on first use, drawn with the
+    /// shared material of <paramref name="outfits"/> through the look's table: the body meshes are those of
+    /// the look's head gear, the same for every racer that wears it.
+    /// </summary>
+    public static GameObject Build(CharacterLook look, int layer, CharacterMeshes meshes, OutfitTables outfits)
     {
         ArgumentNullException.ThrowIfNull(look);
         ArgumentNullException.ThrowIfNull(meshes);
-        var skin = new Material(Color.White) { Name = $"{look.Name} Body" };
+        ArgumentNullException.ThrowIfNull(outfits);
         var model = new GameObject(MODEL) { Layer = layer };
         var animator = model.AddComponent<Animator>();
+        var skin = new Outfit(outfits.Material, outfits.For(look));
+        var key = OutfitKeys.Body;
 
         var body = Child(model, BODY, Vector3.Zero);
-        var hips = Bone(animator, HumanBone.Hips, body, BodyProportions.HipsRest, meshes.Get(look, "Pelvis", BodyParts.Pelvis), skin);
+        var hips = Bone(animator, HumanBone.Hips, body, BodyProportions.HipsRest, meshes.Get(key, "Pelvis", BodyParts.Pelvis), skin);
         var spine = Bone(animator, HumanBone.Spine, hips, BodyProportions.SpineOffset, null, skin);
-        var chest = Bone(animator, HumanBone.Chest, spine, BodyProportions.ChestOffset, meshes.Get(look, "Torso", BodyParts.Torso), skin);
-        var head = Bone(animator, HumanBone.Head, chest, BodyProportions.HeadOffset, meshes.Get(look, "Head", BodyParts.Head), skin);
-        Draw(Child(head, EYES, BodyParts.EyesCentre), meshes.Get(look, "Eyes", BodyParts.Eyes), skin);
+        var chest = Bone(animator, HumanBone.Chest, spine, BodyProportions.ChestOffset, meshes.Get(key, "Torso", BodyParts.Torso), skin);
+        var head = Bone(animator, HumanBone.Head, chest, BodyProportions.HeadOffset, meshes.Get(OutfitKeys.For(look.HeadGear), "Head", BodyParts.Head), skin);
+        Draw(Child(head, EYES, BodyParts.EyesCentre), meshes.Get(key, "Eyes", BodyParts.Eyes), skin);
         var stars = Child(head, STARS, BodyParts.StarsCentre);
         stars.Node.LocalScale = Vector3.Zero;
-        Draw(stars, StarsMesh(look, meshes), new Material(Color.White) { Name = "Stars", Emission = new Color(0.35f, 0.3f, 0.05f) }).CastsShadow = false;
+        Draw(stars, StarsMesh(key, meshes), new Material(Color.White) { Name = "Stars", Emission = new Color(0.35f, 0.3f, 0.05f) }).CastsShadow = false;
 
-        var upperArm = meshes.Get(look, "UpperArm", BodyParts.UpperArm);
-        var lowerArm = meshes.Get(look, "LowerArm", BodyParts.LowerArm);
-        var hand = meshes.Get(look, "Hand", BodyParts.Hand);
+        var upperArm = meshes.Get(key, "UpperArm", BodyParts.UpperArm);
+        var lowerArm = meshes.Get(key, "LowerArm", BodyParts.LowerArm);
+        var hand = meshes.Get(key, "Hand", BodyParts.Hand);
         Arm(animator, chest, -1f, HumanBone.LeftUpperArm, HumanBone.LeftLowerArm, HumanBone.LeftHand, upperArm, lowerArm, hand, skin);
         Arm(animator, chest, 1f, HumanBone.RightUpperArm, HumanBone.RightLowerArm, HumanBone.RightHand, upperArm, lowerArm, hand, skin);
 
-        var upperLeg = meshes.Get(look, "UpperLeg", BodyParts.UpperLeg);
-        var lowerLeg = meshes.Get(look, "LowerLeg", BodyParts.LowerLeg);
-        var foot = meshes.Get(look, "Foot", BodyParts.Foot);
+        var upperLeg = meshes.Get(key, "UpperLeg", BodyParts.UpperLeg);
+        var lowerLeg = meshes.Get(key, "LowerLeg", BodyParts.LowerLeg);
+        var foot = meshes.Get(key, "Foot", BodyParts.Foot);
         Leg(animator, hips, -1f, HumanBone.LeftUpperLeg, HumanBone.LeftLowerLeg, HumanBone.LeftFoot, upperLeg, lowerLeg, foot, skin);
         Leg(animator, hips, 1f, HumanBone.RightUpperLeg, HumanBone.RightLowerLeg, HumanBone.RightFoot, upperLeg, lowerLeg, foot, skin);
 
@@ -70,14 +77,17 @@ public static class CharacterModelBuilder
         return model;
     }
 
-    /// <summary>Makes every part mesh <see cref="Build(CharacterLook, int, CharacterMeshes)"/> takes from <paramref name="meshes"/>, without objects.</summary>
+    /// <summary>Makes every part mesh <see cref="Build(CharacterLook, int, CharacterMeshes, OutfitTables)"/> takes from <paramref name="meshes"/>, without objects.</summary>
     public static void MakeMeshes(CharacterLook look, CharacterMeshes meshes)
     {
         ArgumentNullException.ThrowIfNull(look);
         ArgumentNullException.ThrowIfNull(meshes);
+        var marker = look;
+        var head = OutfitKeys.For(look.HeadGear);
+        look = OutfitKeys.Body;
         meshes.Get(look, "Pelvis", BodyParts.Pelvis);
         meshes.Get(look, "Torso", BodyParts.Torso);
-        meshes.Get(look, "Head", BodyParts.Head);
+        meshes.Get(head, "Head", BodyParts.Head);
         meshes.Get(look, "Eyes", BodyParts.Eyes);
         StarsMesh(look, meshes);
         meshes.Get(look, "UpperArm", BodyParts.UpperArm);
@@ -86,7 +96,7 @@ public static class CharacterModelBuilder
         meshes.Get(look, "UpperLeg", BodyParts.UpperLeg);
         meshes.Get(look, "LowerLeg", BodyParts.LowerLeg);
         meshes.Get(look, "Foot", BodyParts.Foot);
-        if (look.Marker) MarkerMesh(look, meshes);
+        if (marker.Marker) MarkerMesh(marker, meshes);
     }
 
     private static Mesh StarsMesh(CharacterLook look, CharacterMeshes meshes) => meshes.Get(look, "Stars", static _ => BodyParts.Stars());
@@ -94,7 +104,7 @@ public static class CharacterModelBuilder
     private static Mesh MarkerMesh(CharacterLook look, CharacterMeshes meshes) => meshes.Get(look, "Marker", BodyParts.Marker);
 
     private static void Arm(Animator animator, GameObject chest, float side, HumanBone upperBone, HumanBone lowerBone, HumanBone handBone,
-        Mesh upper, Mesh lower, Mesh hand, Material material)
+        Mesh upper, Mesh lower, Mesh hand, Outfit material)
     {
         var u = Bone(animator, upperBone, chest, BodyProportions.ShoulderOffset(side), upper, material);
         var l = Bone(animator, lowerBone, u, BodyProportions.UpperArmOffset, lower, material);
@@ -102,20 +112,33 @@ public static class CharacterModelBuilder
     }
 
     private static void Leg(Animator animator, GameObject hips, float side, HumanBone upperBone, HumanBone lowerBone, HumanBone footBone,
-        Mesh upper, Mesh lower, Mesh foot, Material material)
+        Mesh upper, Mesh lower, Mesh foot, Outfit material)
     {
         var u = Bone(animator, upperBone, hips, BodyProportions.HipOffset(side), upper, material);
         var l = Bone(animator, lowerBone, u, BodyProportions.UpperLegOffset, lower, material);
         Bone(animator, footBone, l, BodyProportions.LowerLegOffset, foot, material);
     }
 
-    private static GameObject Bone(Animator animator, HumanBone bone, GameObject parent, Vector3 localPosition, Mesh? mesh, Material material)
+    private static GameObject Bone(Animator animator, HumanBone bone, GameObject parent, Vector3 localPosition, Mesh? mesh, Outfit outfit)
     {
         var node = Child(parent, bone.ToString(), localPosition);
-        if (mesh != null) Draw(node, mesh, material);
+        if (mesh != null) Draw(node, mesh, outfit);
         animator.SetBone(bone, node.Node);
         return node;
     }
+
+    /// <summary>A body part: the shared material, and the look's table given to this renderer alone.</summary>
+    private static MeshRenderer Draw(GameObject obj, Mesh mesh, Outfit outfit)
+    {
+        var renderer = Draw(obj, mesh, outfit.Material);
+        var table = obj.AddComponent<LUTRenderer>();
+        table._renderer = renderer;
+        table._property = Material.MainTextureProperty;
+        table.Asset = outfit.Table;
+        return renderer;
+    }
+
+    private readonly record struct Outfit(Material Material, LUTAsset Table);
 
     private static MeshRenderer Draw(GameObject obj, Mesh mesh, Material material)
     {

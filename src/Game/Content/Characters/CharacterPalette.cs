@@ -12,7 +12,11 @@ public static class CharacterPalette
 
     public static CharacterLook Player { get; } = new("Player",
         Body: White, Accent: Color.FromBytes(232, 36, 48), Skin: Color.FromBytes(255, 212, 178), Hair: Color.FromBytes(96, 58, 36),
-        HeadGear.Helmet, Marker: true) { Team = Color.FromBytes(232, 36, 48), MarkerColor = Color.FromBytes(240, 40, 52) };
+        HeadGear.Helmet, Marker: true)
+    {
+        Team = Color.FromBytes(232, 36, 48),
+        MarkerColor = Color.FromBytes(240, 40, 52),
+    };
 
     public static CharacterLook Blue { get; } = new("Blue",
         Body: Color.FromBytes(52, 128, 255), Accent: Color.FromBytes(26, 54, 140), Skin: Color.FromBytes(241, 190, 150), Hair: Color.FromBytes(40, 30, 26),

@@ -78,7 +78,7 @@ public static class CharacterTemplates
         Child(root, TRACKING, new Vector3(0f, TRACKING_HEIGHT, 0f));
         var climbing = Child(root, CLIMBING_TRACKING, new Vector3(0f, ClimbPoses.TRACKING_HEIGHT, ClimbPoses.TRACKING_FORWARD));
 
-        var model = CharacterModelBuilder.Build(look, layer, kit.Meshes);
+        var model = CharacterModelBuilder.Build(look, layer, kit.Meshes, kit.Outfits);
         model.Node.SetParent(root.Node, keepWorldPose: false);
         var animator = model.GetComponent<Animator>()!;
         animator.Controller = kit.Character;

@@ -178,7 +178,7 @@ public static class CourseBuilder
             float players = plans[i].Z0 - CourseMarkers.Lead(plans[i], plans[i - 1], figures);
             if (to - from >= CourseMarkers.MIN_RIVAL_SPAN && from <= players) continue;
             var before = plans[i - 1].Stretch;
-            string field = before.Kind == StretchKind.SmallWall ? StretchSchema.Spacing : StretchSchema.Length;
+            string field = before.Kind == StretchKind.SmallWall ? StretchSchema.SPACING : StretchSchema.LENGTH;
             throw new LevelFileException(level.FileName, before.Index, before.Kind, field, string.Format(CultureInfo.InvariantCulture,
                 "too short before {0}, which asks for another type: a rival needs {1:0.##} s between its two switches, so the rivals' obstacle there would "
                 + "begin {2:0.##} m after the player's and be {3:0.##} m long (it must begin no later and be at least {4:0.##} m long)",
@@ -192,7 +192,7 @@ public static class CourseBuilder
         foreach (var stretch in level.Stretches)
         {
             if (stretch.Kind != StretchKind.SmallWall || stretch.Height <= figures.PogoClearance) continue;
-            throw new LevelFileException(level.FileName, stretch.Index, stretch.Kind, StretchSchema.Height, string.Format(
+            throw new LevelFileException(level.FileName, stretch.Index, stretch.Kind, StretchSchema.HEIGHT, string.Format(
                 CultureInfo.InvariantCulture, "{0:0.##} m is taller than the pogo clears ({1:0.##} m)", stretch.Height, figures.PogoClearance));
         }
     }

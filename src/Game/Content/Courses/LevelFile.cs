@@ -1,3 +1,5 @@
+using ShiftRacer.Platform.Device;
+
 namespace ShiftRacer.Game.Content.Courses;
 
 /// <summary>
@@ -39,7 +41,12 @@ public sealed class LevelFile
 
     public TutorialHints Hints { get; set; } = new();
 
-    public static LevelFile Load(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
+    /// <summary>Far above any hand-written course; a bigger file is refused before it is read.</summary>
+    public const long MAX_FILE_BYTES = 4L * 1024 * 1024;
+
+    /// <exception cref="IOException">The file is missing, unreadable, not a regular file or larger than <see cref="MAX_FILE_BYTES"/>.</exception>
+    public static LevelFile Load(string path) =>
+        Parse(DataFile.ReadText(path, MAX_FILE_BYTES) ?? throw new FileNotFoundException($"'{path}' does not exist.", path), Path.GetFileName(path));
 
     public static LevelFile Parse(string json, string fileName) => new LevelFileReader(fileName).Read(json);
 }

@@ -10,18 +10,23 @@ namespace ShiftRacer.Game.Content.Courses;
 /// </summary>
 internal sealed class LevelFileReader
 {
-    private const string Name = "name";
-    private const string Width = "width";
-    private const string Theme = "theme";
-    private const string Stretches = "stretches";
-    private const string Rivals = "rivals";
-    private const string Bonus = "bonus";
-    private const string Hints = "hints";
+    private const string NAME = "name";
+    private const string WIDTH = "width";
+    private const string THEME = "theme";
+    private const string STRETCHES = "stretches";
+    private const string RIVALS = "rivals";
+    private const string BONUS = "bonus";
+    private const string HINTS = "hints";
 
     /// <summary>Ground may not climb or sink further than this from the start line (metres).</summary>
     public const float MAX_ELEVATION = 40f;
 
-    private static readonly string[] RootFields = [Name, Width, Theme, Stretches, Rivals, Bonus, Hints];
+    /// <summary>Upper bounds on a course's counts, far above any shipped level (about a dozen stretches, fifty coins), so a file cannot make a level that takes minutes and gigabytes to build.</summary>
+    public const int MAX_STRETCHES = 200;
+    public const int MAX_LEVEL_COINS = 1000;
+    public const int MAX_LOOKS = 16;
+
+    private static readonly string[] RootFields = [NAME, WIDTH, THEME, STRETCHES, RIVALS, BONUS, HINTS];
     private static readonly string[] RivalFields = ["count", "looks", "chance", "pace", "catchUp", "reaction"];
     private static readonly string[] BonusFields = ["multipliers", "stripLength", "drop"];
     private static readonly string[] HintFields = ["run", "pogo", "glide"];
@@ -53,15 +58,15 @@ internal sealed class LevelFileReader
             if (root.ValueKind != JsonValueKind.Object) throw Error(string.Empty, "must hold one JSON object");
             RefuseUnknown(root, RootFields, string.Empty, -1, null);
 
-            string name = RequiredString(root, Name, string.Empty);
-            var rivals = root.TryGetProperty(Rivals, out var rivalsElement) ? ReadRivals(rivalsElement) : new RivalSettings();
+            string name = RequiredString(root, NAME, string.Empty);
+            var rivals = root.TryGetProperty(RIVALS, out var rivalsElement) ? ReadRivals(rivalsElement) : new RivalSettings();
             var level = new LevelFile(_file, name, ReadStretches(root, rivals))
             {
-                Width = OptionalNumber(root, Width, string.Empty, LevelFile.MIN_WIDTH, LevelFile.MAX_WIDTH, LevelFile.DEFAULT_WIDTH),
-                Theme = root.TryGetProperty(Theme, out var theme) ? ReadTheme(theme) : WorldTheme.Day,
+                Width = OptionalNumber(root, WIDTH, string.Empty, LevelFile.MIN_WIDTH, LevelFile.MAX_WIDTH, LevelFile.DEFAULT_WIDTH),
+                Theme = root.TryGetProperty(THEME, out var theme) ? ReadTheme(theme) : WorldTheme.Day,
                 Rivals = rivals,
-                Bonus = root.TryGetProperty(Bonus, out var bonus) ? ReadBonus(bonus) : new BonusSettings(),
-                Hints = root.TryGetProperty(Hints, out var hints) ? ReadHints(hints) : new TutorialHints(),
+                Bonus = root.TryGetProperty(BONUS, out var bonus) ? ReadBonus(bonus) : new BonusSettings(),
+                Hints = root.TryGetProperty(HINTS, out var hints) ? ReadHints(hints) : new TutorialHints(),
             };
             return level;
         }
@@ -69,19 +74,23 @@ internal sealed class LevelFileReader
 
     private IReadOnlyList<Stretch> ReadStretches(JsonElement root, RivalSettings rivals)
     {
-        if (!root.TryGetProperty(Stretches, out var list)) throw Error(Stretches, "is missing");
-        if (list.ValueKind != JsonValueKind.Array) throw Error(Stretches, "must be a list of stretches");
+        if (!root.TryGetProperty(STRETCHES, out var list)) throw Error(STRETCHES, "is missing");
+        if (list.ValueKind != JsonValueKind.Array) throw Error(STRETCHES, "must be a list of stretches");
         int count = list.GetArrayLength();
-        if (count < 3) throw Error(Stretches, "needs at least a start, one stretch and a finish (has " + count + ")");
+        if (count < 3) throw Error(STRETCHES, "needs at least a start, one stretch and a finish (has " + count + ")");
+        if (count > MAX_STRETCHES) throw Error(STRETCHES, "has " + count + " stretches, more than the " + MAX_STRETCHES + " a level may have");
 
         var stretches = new List<Stretch>(count);
         float elevation = 0f;
-        int index = 0;
+        int index = 0, coins = 0;
         foreach (var item in list.EnumerateArray())
         {
             var stretch = ReadStretch(item, index, rivals);
             CheckOrder(stretch, count);
             elevation = CheckElevation(stretch, elevation);
+            coins += stretch.Coins;
+            if (coins > MAX_LEVEL_COINS)
+                throw StretchError(stretch, StretchSchema.COINS, "takes the level's coins to " + coins + ", more than the " + MAX_LEVEL_COINS + " a level may have");
             stretches.Add(stretch);
             index++;
         }
@@ -91,19 +100,19 @@ internal sealed class LevelFileReader
     private Stretch ReadStretch(JsonElement item, int index, RivalSettings rivals)
     {
         if (item.ValueKind != JsonValueKind.Object) throw new LevelFileException(_file, index, null, string.Empty, "must be an object");
-        if (!item.TryGetProperty(StretchSchema.KindField, out var kindElement))
-            throw new LevelFileException(_file, index, null, StretchSchema.KindField, "is missing");
+        if (!item.TryGetProperty(StretchSchema.KIND_FIELD, out var kindElement))
+            throw new LevelFileException(_file, index, null, StretchSchema.KIND_FIELD, "is missing");
         if (kindElement.ValueKind != JsonValueKind.String || !StretchSchema.TryParseKind(kindElement.GetString()!, out var kind))
         {
-            throw new LevelFileException(_file, index, null, StretchSchema.KindField,
+            throw new LevelFileException(_file, index, null, StretchSchema.KIND_FIELD,
                 "unknown kind " + Quote(kindElement) + " (known: " + StretchSchema.KindNames + ")");
         }
 
         var stretch = new Stretch(index, kind);
-        var allowed = new List<string> { StretchSchema.KindField, StretchSchema.TypeField };
+        var allowed = new List<string> { StretchSchema.KIND_FIELD, StretchSchema.TYPE_FIELD };
         if (kind == StretchKind.Elevator)
         {
-            allowed.Add(StretchSchema.OnField);
+            allowed.Add(StretchSchema.ON_FIELD);
             stretch.On = ReadMount(item, stretch);
         }
 
@@ -118,13 +127,13 @@ internal sealed class LevelFileReader
         }
         if (stretch.Chance < 0f) stretch.Chance = rivals.Chance;
 
-        stretch.Type = item.TryGetProperty(StretchSchema.TypeField, out var typeElement)
+        stretch.Type = item.TryGetProperty(StretchSchema.TYPE_FIELD, out var typeElement)
             ? ReadType(typeElement, stretch)
             : StretchSchema.DefaultType(kind, stretch.Angle);
 
         if (kind == StretchKind.Slope && MathF.Abs(stretch.Angle) < StretchSchema.MIN_SLOPE_DEGREES)
         {
-            throw StretchError(stretch, StretchSchema.Angle, Number(stretch.Angle) + " is too flat to be a slope (at least "
+            throw StretchError(stretch, StretchSchema.ANGLE, Number(stretch.Angle) + " is too flat to be a slope (at least "
                 + Number(StretchSchema.MIN_SLOPE_DEGREES) + " degrees up or down)");
         }
         return stretch;
@@ -149,30 +158,30 @@ internal sealed class LevelFileReader
     {
         switch (field)
         {
-            case StretchSchema.Length: stretch.Length = value; break;
-            case StretchSchema.Height: stretch.Height = value; break;
-            case StretchSchema.Depth: stretch.Depth = value; break;
-            case StretchSchema.Angle: stretch.Angle = value; break;
-            case StretchSchema.Count: stretch.Count = (int)value; break;
-            case StretchSchema.Spacing: stretch.Spacing = value; break;
-            case StretchSchema.Speed: stretch.Speed = value; break;
-            case StretchSchema.Power: stretch.Power = value; break;
-            case StretchSchema.Bob: stretch.Bob = value; break;
-            case StretchSchema.Coins: stretch.Coins = (int)value; break;
-            case StretchSchema.Chance: stretch.Chance = value; break;
+            case StretchSchema.LENGTH: stretch.Length = value; break;
+            case StretchSchema.HEIGHT: stretch.Height = value; break;
+            case StretchSchema.DEPTH: stretch.Depth = value; break;
+            case StretchSchema.ANGLE: stretch.Angle = value; break;
+            case StretchSchema.COUNT: stretch.Count = (int)value; break;
+            case StretchSchema.SPACING: stretch.Spacing = value; break;
+            case StretchSchema.SPEED: stretch.Speed = value; break;
+            case StretchSchema.POWER: stretch.Power = value; break;
+            case StretchSchema.BOB: stretch.Bob = value; break;
+            case StretchSchema.COINS: stretch.Coins = (int)value; break;
+            case StretchSchema.CHANCE: stretch.Chance = value; break;
             default: throw new InvalidOperationException("No stretch property for the field '" + field + "'.");
         }
     }
 
     private ElevatorMount ReadMount(JsonElement item, Stretch stretch)
     {
-        if (!item.TryGetProperty(StretchSchema.OnField, out var element)) throw StretchError(stretch, StretchSchema.OnField, "is missing (\"wall\" or \"ground\")");
+        if (!item.TryGetProperty(StretchSchema.ON_FIELD, out var element)) throw StretchError(stretch, StretchSchema.ON_FIELD, "is missing (\"wall\" or \"ground\")");
         return element.ValueKind == JsonValueKind.String ? element.GetString() switch
         {
             "wall" => ElevatorMount.Wall,
             "ground" => ElevatorMount.Ground,
-            _ => throw StretchError(stretch, StretchSchema.OnField, Quote(element) + " is neither \"wall\" nor \"ground\""),
-        } : throw StretchError(stretch, StretchSchema.OnField, Quote(element) + " is neither \"wall\" nor \"ground\"");
+            _ => throw StretchError(stretch, StretchSchema.ON_FIELD, Quote(element) + " is neither \"wall\" nor \"ground\""),
+        } : throw StretchError(stretch, StretchSchema.ON_FIELD, Quote(element) + " is neither \"wall\" nor \"ground\"");
     }
 
     private AskedType ReadType(JsonElement element, Stretch stretch)
@@ -185,19 +194,19 @@ internal sealed class LevelFileReader
             "none" => AskedType.None,
             _ => (AskedType?)null,
         } : null;
-        if (type == null) throw StretchError(stretch, StretchSchema.TypeField, Quote(element) + " is not one of run, pogo, glide, none");
+        if (type == null) throw StretchError(stretch, StretchSchema.TYPE_FIELD, Quote(element) + " is not one of run, pogo, glide, none");
         if (type != AskedType.None && stretch.Kind is StretchKind.Start or StretchKind.Finish)
-            throw StretchError(stretch, StretchSchema.TypeField, "the start and the finish ask for no moving type");
+            throw StretchError(stretch, StretchSchema.TYPE_FIELD, "the start and the finish ask for no moving type");
         return type.Value;
     }
 
     private void CheckOrder(Stretch stretch, int count)
     {
         bool first = stretch.Index == 0, last = stretch.Index == count - 1;
-        if (first && stretch.Kind != StretchKind.Start) throw StretchError(stretch, StretchSchema.KindField, "the first stretch must be the start");
-        if (last && stretch.Kind != StretchKind.Finish) throw StretchError(stretch, StretchSchema.KindField, "the last stretch must be the finish");
-        if (!first && stretch.Kind == StretchKind.Start) throw StretchError(stretch, StretchSchema.KindField, "only the first stretch can be the start");
-        if (!last && stretch.Kind == StretchKind.Finish) throw StretchError(stretch, StretchSchema.KindField, "only the last stretch can be the finish");
+        if (first && stretch.Kind != StretchKind.Start) throw StretchError(stretch, StretchSchema.KIND_FIELD, "the first stretch must be the start");
+        if (last && stretch.Kind != StretchKind.Finish) throw StretchError(stretch, StretchSchema.KIND_FIELD, "the last stretch must be the finish");
+        if (!first && stretch.Kind == StretchKind.Start) throw StretchError(stretch, StretchSchema.KIND_FIELD, "only the first stretch can be the start");
+        if (!last && stretch.Kind == StretchKind.Finish) throw StretchError(stretch, StretchSchema.KIND_FIELD, "only the last stretch can be the finish");
     }
 
     /// <summary>Keeps the ground within reach of the backdrop: walls and slopes raise it, drops lower it.</summary>
@@ -209,15 +218,15 @@ internal sealed class LevelFileReader
             case StretchKind.Wall:
             case StretchKind.Elevator when stretch.On == ElevatorMount.Wall:
                 elevation += stretch.Height;
-                field = StretchSchema.Height;
+                field = StretchSchema.HEIGHT;
                 break;
             case StretchKind.Drop:
                 elevation -= stretch.Height;
-                field = StretchSchema.Height;
+                field = StretchSchema.HEIGHT;
                 break;
             case StretchKind.Slope:
                 elevation += stretch.Length * MathF.Tan(stretch.Angle * MathF.PI / 180f);
-                field = StretchSchema.Angle;
+                field = StretchSchema.ANGLE;
                 break;
             default:
                 return elevation;
@@ -232,42 +241,43 @@ internal sealed class LevelFileReader
 
     private RivalSettings ReadRivals(JsonElement element)
     {
-        if (element.ValueKind != JsonValueKind.Object) throw Error(Rivals, "must be an object");
-        RefuseUnknown(element, RivalFields, Rivals + ".", -1, null);
+        if (element.ValueKind != JsonValueKind.Object) throw Error(RIVALS, "must be an object");
+        RefuseUnknown(element, RivalFields, RIVALS + ".", -1, null);
         var rivals = new RivalSettings();
-        if (!element.TryGetProperty("count", out _)) throw Error(Rivals + ".count", "is missing");
-        rivals.Count = (int)RequiredWhole(element, "count", Rivals + ".", 0, 5);
-        rivals.Chance = OptionalNumber(element, "chance", Rivals + ".", 0f, 100f, rivals.Chance);
-        if (element.TryGetProperty("catchUp", out _)) rivals.CatchUpDistance = OptionalNumber(element, "catchUp", Rivals + ".", 2f, 60f, 0f);
+        if (!element.TryGetProperty("count", out _)) throw Error(RIVALS + ".count", "is missing");
+        rivals.Count = (int)RequiredWhole(element, "count", RIVALS + ".", 0, 5);
+        rivals.Chance = OptionalNumber(element, "chance", RIVALS + ".", 0f, 100f, rivals.Chance);
+        if (element.TryGetProperty("catchUp", out _)) rivals.CatchUpDistance = OptionalNumber(element, "catchUp", RIVALS + ".", 2f, 60f, 0f);
 
         if (element.TryGetProperty("looks", out var looks))
         {
-            if (looks.ValueKind != JsonValueKind.Array) throw Error(Rivals + ".looks", "must be a list of names");
+            if (looks.ValueKind != JsonValueKind.Array) throw Error(RIVALS + ".looks", "must be a list of names");
+            if (looks.GetArrayLength() > MAX_LOOKS) throw Error(RIVALS + ".looks", "has " + looks.GetArrayLength() + " names, more than the " + MAX_LOOKS + " a level may list");
             var names = new List<string>();
             int i = 0;
             foreach (var look in looks.EnumerateArray())
             {
                 if (look.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(look.GetString()))
-                    throw Error(Rivals + ".looks[" + i + "]", "must be a look's name, not " + Quote(look));
+                    throw Error(RIVALS + ".looks[" + i + "]", "must be a look's name, not " + Quote(look));
                 names.Add(look.GetString()!);
                 i++;
             }
-            if (names.Count == 0 && rivals.Count > 0) throw Error(Rivals + ".looks", "is empty but there are " + rivals.Count + " rivals");
+            if (names.Count == 0 && rivals.Count > 0) throw Error(RIVALS + ".looks", "is empty but there are " + rivals.Count + " rivals");
             rivals.Looks = names;
         }
 
         if (element.TryGetProperty("pace", out var pace))
         {
-            var (slowest, fastest) = ReadPair(pace, Rivals + ".pace", 0.3f, 2f);
-            if (slowest > 1f) throw Error(Rivals + ".pace[0]", Number(slowest) + " is outside 0.3 to 1 (the pace far ahead of the player)");
-            if (fastest < 1f) throw Error(Rivals + ".pace[1]", Number(fastest) + " is outside 1 to 2 (the pace far behind the player)");
+            var (slowest, fastest) = ReadPair(pace, RIVALS + ".pace", 0.3f, 2f);
+            if (slowest > 1f) throw Error(RIVALS + ".pace[0]", Number(slowest) + " is outside 0.3 to 1 (the pace far ahead of the player)");
+            if (fastest < 1f) throw Error(RIVALS + ".pace[1]", Number(fastest) + " is outside 1 to 2 (the pace far behind the player)");
             rivals.SlowestPace = slowest;
             rivals.FastestPace = fastest;
         }
         if (element.TryGetProperty("reaction", out var reaction))
         {
-            var (min, max) = ReadPair(reaction, Rivals + ".reaction", 0f, 2f);
-            if (min > max) throw Error(Rivals + ".reaction", "the shortest reaction " + Number(min) + " s is longer than the longest " + Number(max) + " s");
+            var (min, max) = ReadPair(reaction, RIVALS + ".reaction", 0f, 2f);
+            if (min > max) throw Error(RIVALS + ".reaction", "the shortest reaction " + Number(min) + " s is longer than the longest " + Number(max) + " s");
             rivals.ReactionMin = min;
             rivals.ReactionMax = max;
         }
@@ -276,23 +286,23 @@ internal sealed class LevelFileReader
 
     private BonusSettings ReadBonus(JsonElement element)
     {
-        if (element.ValueKind != JsonValueKind.Object) throw Error(Bonus, "must be an object");
-        RefuseUnknown(element, BonusFields, Bonus + ".", -1, null);
+        if (element.ValueKind != JsonValueKind.Object) throw Error(BONUS, "must be an object");
+        RefuseUnknown(element, BonusFields, BONUS + ".", -1, null);
         var bonus = new BonusSettings
         {
-            StripLength = OptionalNumber(element, "stripLength", Bonus + ".", 2f, 10f, 4f),
-            Drop = OptionalNumber(element, "drop", Bonus + ".", 1.5f, 12f, 4f),
+            StripLength = OptionalNumber(element, "stripLength", BONUS + ".", 2f, 10f, 4f),
+            Drop = OptionalNumber(element, "drop", BONUS + ".", 1.5f, 12f, 4f),
         };
         if (element.TryGetProperty("multipliers", out var list))
         {
-            if (list.ValueKind != JsonValueKind.Array) throw Error(Bonus + ".multipliers", "must be a list of whole numbers");
+            if (list.ValueKind != JsonValueKind.Array) throw Error(BONUS + ".multipliers", "must be a list of whole numbers");
             int count = list.GetArrayLength();
-            if (count < 2 || count > 12) throw Error(Bonus + ".multipliers", "needs 2 to 12 strips (has " + count + ")");
+            if (count < 2 || count > 12) throw Error(BONUS + ".multipliers", "needs 2 to 12 strips (has " + count + ")");
             var multipliers = new int[count];
             int i = 0;
             foreach (var item in list.EnumerateArray())
             {
-                string field = Bonus + ".multipliers[" + i + "]";
+                string field = BONUS + ".multipliers[" + i + "]";
                 if (item.ValueKind != JsonValueKind.Number || item.GetDouble() != Math.Floor(item.GetDouble()))
                     throw Error(field, "must be a whole number, not " + Quote(item));
                 double value = item.GetDouble();
@@ -309,13 +319,13 @@ internal sealed class LevelFileReader
 
     private TutorialHints ReadHints(JsonElement element)
     {
-        if (element.ValueKind != JsonValueKind.Object) throw Error(Hints, "must be an object");
-        RefuseUnknown(element, HintFields, Hints + ".", -1, null);
+        if (element.ValueKind != JsonValueKind.Object) throw Error(HINTS, "must be an object");
+        RefuseUnknown(element, HintFields, HINTS + ".", -1, null);
         return new TutorialHints
         {
-            Run = OptionalString(element, "run", Hints + "."),
-            Pogo = OptionalString(element, "pogo", Hints + "."),
-            Glide = OptionalString(element, "glide", Hints + "."),
+            Run = OptionalString(element, "run", HINTS + "."),
+            Pogo = OptionalString(element, "pogo", HINTS + "."),
+            Glide = OptionalString(element, "glide", HINTS + "."),
         };
     }
 
@@ -328,7 +338,7 @@ internal sealed class LevelFileReader
                 if (string.Equals(theme.ToString(), element.GetString(), StringComparison.OrdinalIgnoreCase)) return theme;
             }
         }
-        throw Error(Theme, Quote(element) + " is not one of " + string.Join(", ", Enum.GetNames<WorldTheme>()).ToLowerInvariant());
+        throw Error(THEME, Quote(element) + " is not one of " + string.Join(", ", Enum.GetNames<WorldTheme>()).ToLowerInvariant());
     }
 
     private (float, float) ReadPair(JsonElement element, string field, float min, float max)

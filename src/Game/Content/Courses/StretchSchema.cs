@@ -7,21 +7,21 @@ namespace ShiftRacer.Game.Content.Courses;
 /// </summary>
 public static class StretchSchema
 {
-    public const string KindField = "kind";
-    public const string TypeField = "type";
-    public const string OnField = "on";
+    public const string KIND_FIELD = "kind";
+    public const string TYPE_FIELD = "type";
+    public const string ON_FIELD = "on";
 
-    public const string Length = "length";
-    public const string Height = "height";
-    public const string Depth = "depth";
-    public const string Angle = "angle";
-    public const string Count = "count";
-    public const string Spacing = "spacing";
-    public const string Speed = "speed";
-    public const string Power = "power";
-    public const string Bob = "bob";
-    public const string Coins = "coins";
-    public const string Chance = "chance";
+    public const string LENGTH = "length";
+    public const string HEIGHT = "height";
+    public const string DEPTH = "depth";
+    public const string ANGLE = "angle";
+    public const string COUNT = "count";
+    public const string SPACING = "spacing";
+    public const string SPEED = "speed";
+    public const string POWER = "power";
+    public const string BOB = "bob";
+    public const string COINS = "coins";
+    public const string CHANCE = "chance";
 
     /// <summary>Slopes flatter than this read as level ground to the characters (angle tolerance) and are refused.</summary>
     public const float MIN_SLOPE_DEGREES = 6f;
@@ -34,34 +34,34 @@ public static class StretchSchema
     /// </summary>
     public const float SIZED_BY_RACERS = 0f;
 
-    private static readonly FieldRule CoinsRule = FieldRule.Whole(Coins, false, 0, MAX_COINS);
-    private static readonly FieldRule ChanceRule = FieldRule.Optional(Chance, 0f, 100f, -1f);
+    private static readonly FieldRule CoinsRule = FieldRule.Whole(COINS, false, 0, MAX_COINS);
+    private static readonly FieldRule ChanceRule = FieldRule.Optional(CHANCE, 0f, 100f, -1f);
 
     private static readonly Dictionary<StretchKind, FieldRule[]> Rules = new()
     {
-        [StretchKind.Start] = [FieldRule.Optional(Length, 6f, 40f, 12f)],
-        [StretchKind.Flat] = [FieldRule.Needed(Length, 2f, 120f)],
-        [StretchKind.Wall] = [FieldRule.Needed(Height, 1.5f, 12f), FieldRule.Optional(Length, 3f, 60f, 6f)],
+        [StretchKind.Start] = [FieldRule.Optional(LENGTH, 6f, 40f, 12f)],
+        [StretchKind.Flat] = [FieldRule.Needed(LENGTH, 2f, 120f)],
+        [StretchKind.Wall] = [FieldRule.Needed(HEIGHT, 1.5f, 12f), FieldRule.Optional(LENGTH, 3f, 60f, 6f)],
         [StretchKind.SmallWall] =
         [
-            FieldRule.Needed(Height, 0.3f, 2f), FieldRule.Whole(Count, false, 1, 10, 3),
-            FieldRule.Optional(Spacing, 3f, 15f, SIZED_BY_RACERS),
+            FieldRule.Needed(HEIGHT, 0.3f, 2f), FieldRule.Whole(COUNT, false, 1, 10, 3),
+            FieldRule.Optional(SPACING, 3f, 15f, SIZED_BY_RACERS),
         ],
-        [StretchKind.Gap] = [FieldRule.Needed(Length, 2f, 16f), FieldRule.Optional(Depth, 0.8f, 4f, 1.2f)],
-        [StretchKind.Drop] = [FieldRule.Needed(Height, 2f, 30f), FieldRule.Optional(Length, 8f, 80f, SIZED_BY_RACERS)],
-        [StretchKind.Slope] = [FieldRule.Needed(Angle, -30f, 30f), FieldRule.Needed(Length, 4f, 60f)],
+        [StretchKind.Gap] = [FieldRule.Needed(LENGTH, 2f, 16f), FieldRule.Optional(DEPTH, 0.8f, 4f, 1.2f)],
+        [StretchKind.Drop] = [FieldRule.Needed(HEIGHT, 2f, 30f), FieldRule.Optional(LENGTH, 8f, 80f, SIZED_BY_RACERS)],
+        [StretchKind.Slope] = [FieldRule.Needed(ANGLE, -30f, 30f), FieldRule.Needed(LENGTH, 4f, 60f)],
         [StretchKind.Fan] =
         [
-            FieldRule.Needed(Length, 8f, 60f), FieldRule.Optional(Depth, 1.5f, 8f, 3f),
-            FieldRule.Optional(Power, 1f, 30f, 11.5f), FieldRule.Optional(Bob, 0f, 1f, 0.3f),
+            FieldRule.Needed(LENGTH, 8f, 60f), FieldRule.Optional(DEPTH, 1.5f, 8f, 3f),
+            FieldRule.Optional(POWER, 1f, 30f, 11.5f), FieldRule.Optional(BOB, 0f, 1f, 0.3f),
         ],
-        [StretchKind.Finish] = [FieldRule.Optional(Length, 4f, 20f, 8f)],
+        [StretchKind.Finish] = [FieldRule.Optional(LENGTH, 4f, 20f, 8f)],
     };
 
-    private static readonly FieldRule[] GroundElevatorRules = [FieldRule.Needed(Length, 5f, 60f), FieldRule.Optional(Speed, 1f, 20f, 7f)];
+    private static readonly FieldRule[] GroundElevatorRules = [FieldRule.Needed(LENGTH, 5f, 60f), FieldRule.Optional(SPEED, 1f, 20f, 7f)];
 
     private static readonly FieldRule[] WallElevatorRules =
-        [FieldRule.Needed(Height, 3f, 24f), FieldRule.Optional(Length, 3f, 60f, 6f), FieldRule.Optional(Speed, 1f, 20f, 7f)];
+        [FieldRule.Needed(HEIGHT, 3f, 24f), FieldRule.Optional(LENGTH, 3f, 60f, 6f), FieldRule.Optional(SPEED, 1f, 20f, 7f)];
 
     /// <summary>The numeric fields of a kind, the shared ones ("coins", "chance") last.</summary>
     public static IReadOnlyList<FieldRule> FieldsOf(StretchKind kind, ElevatorMount mount = ElevatorMount.Ground)

@@ -14,8 +14,8 @@ namespace ShiftRacer.Game.Content.Race;
 public static class GameUIRaceParts
 {
     /// <summary>Height of the button row and its distance from the bottom edge, canvas units.</summary>
-    public const float RowHeight = 330f;
-    public const float RowBottom = 70f;
+    public const float ROW_HEIGHT = 330f;
+    public const float ROW_BOTTOM = 70f;
 
     public static void AddTo(GameUI screen, ScreenArt screenArt, RaceArt raceArt)
     {
@@ -27,9 +27,9 @@ public static class GameUIRaceParts
         rowRect.AnchorMin = Vector2.Zero;
         rowRect.AnchorMax = new Vector2(1f, 0f);
         rowRect.Pivot = new Vector2(0.5f, 0f);
-        rowRect.SizeDelta = new Vector2(0f, RowHeight);
-        rowRect.AnchoredPosition = new Vector2(0f, RowBottom);
-        row.AddComponent<ButtonRowLayout>().MaxSize = MovingButtonTemplate.Size;
+        rowRect.SizeDelta = new Vector2(0f, ROW_HEIGHT);
+        rowRect.AnchoredPosition = new Vector2(0f, ROW_BOTTOM);
+        row.AddComponent<ButtonRowLayout>().MaxSize = MovingButtonTemplate.SIZE;
 
         var reference = MovingButtonTemplate.Build(screenArt, raceArt, MovingButtonAnimation.Create());
         reference.Node.SetParent(row.Node, keepWorldPose: false);

@@ -10,10 +10,10 @@ namespace ShiftRacer.Game.Content.Race;
 /// </summary>
 public static class MovingButtonAnimation
 {
-    public const string HighlightPath = "Highlight";
+    public const string HIGHLIGHT_PATH = "Highlight";
 
-    public const float IdleScale = 0.92f;
-    public const float ActiveScale = 1.06f;
+    public const float IDLE_SCALE = 0.92f;
+    public const float ACTIVE_SCALE = 1.06f;
 
     public static AnimatorController Create()
     {
@@ -36,21 +36,21 @@ public static class MovingButtonAnimation
 
     private static void PoseIdle(AnimationPose pose, float t)
     {
-        pose.SetLocalScale(pose.Root, Uniform(IdleScale));
-        pose.SetLocalScale(HighlightPath, Uniform(0f));
+        pose.SetLocalScale(pose.Root, Uniform(IDLE_SCALE));
+        pose.SetLocalScale(HIGHLIGHT_PATH, Uniform(0f));
     }
 
     private static void PoseActive(AnimationPose pose, float t)
     {
-        pose.SetLocalScale(pose.Root, Uniform(ActiveScale));
-        pose.SetLocalScale(HighlightPath, Uniform(1f + 0.04f * MathF.Sin(t * MathF.Tau)));
+        pose.SetLocalScale(pose.Root, Uniform(ACTIVE_SCALE));
+        pose.SetLocalScale(HIGHLIGHT_PATH, Uniform(1f + 0.04f * MathF.Sin(t * MathF.Tau)));
     }
 
     private static void PoseTutorial(AnimationPose pose, float t)
     {
         float beat = 0.5f - 0.5f * MathF.Cos(t * MathF.Tau);
         pose.SetLocalScale(pose.Root, Uniform(1f + 0.12f * beat));
-        pose.SetLocalScale(HighlightPath, Uniform(0.85f + 0.3f * beat));
+        pose.SetLocalScale(HIGHLIGHT_PATH, Uniform(0.85f + 0.3f * beat));
     }
 
     private static Vector3 Uniform(float s) => new(s, s, 1f);

@@ -14,15 +14,15 @@ namespace ShiftRacer.Game.Content.Race;
 /// </summary>
 public static class MovingButtonTemplate
 {
-    public const float Size = 270f;
+    public const float SIZE = 270f;
 
     public static MovingButton Build(ScreenArt screenArt, RaceArt raceArt, AnimatorController controller)
     {
         var root = new GameObject("MovingButton");
         root.SetActive(false);
-        UiRect.Ensure(root).SizeDelta = new Vector2(Size, Size);
+        UiRect.Ensure(root).SizeDelta = new Vector2(SIZE, SIZE);
 
-        var highlight = Child(root, MovingButtonAnimation.HighlightPath, -0.15f, 1.15f);
+        var highlight = Child(root, MovingButtonAnimation.HIGHLIGHT_PATH, -0.15f, 1.15f);
         var ring = highlight.AddComponent<Image>();
         ring.Sprite = raceArt.Ring;
         ring.Color = RaceArt.HighlightColor;
@@ -37,7 +37,7 @@ public static class MovingButtonTemplate
 
         // Raised by half the key's lip, so it sits on the face.
         var iconObject = Child(root, "Icon", 0.13f, 0.87f);
-        iconObject.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, ScreenArt.ButtonLip * 0.5f);
+        iconObject.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, ScreenArt.BUTTON_LIP * 0.5f);
         var icon = iconObject.AddComponent<Image>();
         icon.RaycastTarget = false;
 

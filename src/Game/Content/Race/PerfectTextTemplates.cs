@@ -24,7 +24,7 @@ public static class PerfectTextTemplates
     ];
 
     /// <summary>Height of the texts above the screen's centre, canvas units.</summary>
-    public const float Height = 300f;
+    public const float HEIGHT = 300f;
 
     public static PerfectUI Build(Node parent)
     {
@@ -45,7 +45,7 @@ public static class PerfectTextTemplates
         obj.Node.SetParent(parent.Node, keepWorldPose: false);
         var rect = UiRect.Ensure(obj);
         rect.SizeDelta = new Vector2(980f, 220f);
-        rect.AnchoredPosition = new Vector2(0f, Height);
+        rect.AnchoredPosition = new Vector2(0f, HEIGHT);
         obj.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         obj.AddComponent<PerfectTextPop>();
         Label(obj, "Shadow", word, new Color(0.05f, 0.05f, 0.12f, 0.55f), new Vector2(6f, -9f));

@@ -13,10 +13,10 @@ namespace ShiftRacer.Game.Content.Race;
 /// </summary>
 public sealed class RaceArt : ISharedAsset
 {
-    public const int IconSize = 192;
-    public const int RingSize = 256;
+    public const int ICON_SIZE = 192;
+    public const int RING_SIZE = 256;
 
-    private const string ResourcePath = "Race/RaceArt";
+    private const string RESOURCE_PATH = "Race/RaceArt";
 
     public static readonly Color RunColor = Color.FromBytes(255, 138, 36);
     public static readonly Color JumpColor = Color.FromBytes(74, 196, 92);
@@ -42,16 +42,16 @@ public sealed class RaceArt : ISharedAsset
 
     /// <summary>The engine's instance, drawn on first use and kept in its resource store.</summary>
     public static RaceArt For(Engine engine) =>
-        EngineArt.For<RaceArt>(engine, ResourcePath);
+        EngineArt.For<RaceArt>(engine, RESOURCE_PATH);
 
     /// <summary>Makes <paramref name="art"/> the engine's instance, unless it has one already.</summary>
     public static void Keep(Engine engine, RaceArt art) =>
-        EngineArt.Keep(engine, ResourcePath, art);
+        EngineArt.Keep(engine, RESOURCE_PATH, art);
 
     private static PixelCanvas Badge(Color color)
     {
-        var c = new PixelCanvas(IconSize, IconSize);
-        float m = IconSize * 0.5f;
+        var c = new PixelCanvas(ICON_SIZE, ICON_SIZE);
+        float m = ICON_SIZE * 0.5f;
         var rim = new Color(color.R * 0.7f, color.G * 0.7f, color.B * 0.7f, 1f);
         c.Fill((x, y) => PixelCanvas.Circle(x, y, m, m, m - 2f), rim);
         c.Fill((x, y) => PixelCanvas.Circle(x, y, m, m - 4f, m - 10f), color);
@@ -113,9 +113,9 @@ public sealed class RaceArt : ISharedAsset
     // A rounded square band that follows the key's outline, with a soft halo.
     private static Texture MakeRing()
     {
-        var c = new PixelCanvas(RingSize, RingSize);
+        var c = new PixelCanvas(RING_SIZE, RING_SIZE);
         const float inset = 14f, radius = 90f;
-        float far = RingSize - inset;
+        float far = RING_SIZE - inset;
         c.Fill((x, y) => MathF.Abs(PixelCanvas.RoundedRect(x, y, inset, inset, far, far, radius)) - 14f, new Color(1f, 1f, 1f, 0.35f));
         c.Fill((x, y) => MathF.Abs(PixelCanvas.RoundedRect(x, y, inset, inset, far, far, radius)) - 6f, Color.White);
         return c.ToTexture("race-button-ring");

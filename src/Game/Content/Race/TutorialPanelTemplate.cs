@@ -8,8 +8,9 @@ using ShiftRacer.Platform.UI;
 namespace ShiftRacer.Game.Content.Race;
 
 /// <summary>
-/// The tutorial's hint: a dark rounded panel above the moving buttons with the hint text. Hidden until
-/// the tutorial shows it; it never catches the pointer.
+/// The tutorial's hint: a dark rounded panel under the place pill with the hint text, in the sky above
+/// the course, so it never covers the player's character (which the game camera frames low in the middle).
+/// Hidden until the tutorial shows it; it never catches the pointer.
 /// </summary>
 public static class TutorialPanelTemplate
 {
@@ -22,11 +23,11 @@ public static class TutorialPanelTemplate
         panel.SetActive(false);
         panel.Node.SetParent(parent, keepWorldPose: false);
         var rect = UiRect.Ensure(panel);
-        rect.AnchorMin = new Vector2(0.5f, 0f);
-        rect.AnchorMax = new Vector2(0.5f, 0f);
-        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.AnchorMin = new Vector2(0.5f, 1f);
+        rect.AnchorMax = new Vector2(0.5f, 1f);
+        rect.Pivot = new Vector2(0.5f, 1f);
         rect.SizeDelta = new Vector2(940f, 250f);
-        rect.AnchoredPosition = new Vector2(0f, 470f);
+        rect.AnchoredPosition = new Vector2(0f, -400f);
         panel.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         var background = panel.AddComponent<Image>();
         background.Sprite = new Sprite(screenArt.Panel, border: ScreenArt.PanelBorder);

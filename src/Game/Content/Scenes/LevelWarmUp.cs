@@ -16,7 +16,7 @@ namespace ShiftRacer.Game.Content.Scenes;
 /// </summary>
 public sealed class LevelWarmUp
 {
-    private const string ResourcePath = "Scenes/LevelWarmUp";
+    private const string RESOURCE_PATH = "Scenes/LevelWarmUp";
 
     private readonly Task _work;
     private CourseArt? _courseArt;
@@ -32,7 +32,7 @@ public sealed class LevelWarmUp
     {
         ArgumentNullException.ThrowIfNull(engine);
         var store = engine.Resources;
-        if (!store.Exists(ResourcePath)) store.Register(ResourcePath, new LevelWarmUp());
+        if (!store.Exists(RESOURCE_PATH)) store.Register(RESOURCE_PATH, new LevelWarmUp());
     }
 
     /// <summary>
@@ -43,7 +43,7 @@ public sealed class LevelWarmUp
     {
         ArgumentNullException.ThrowIfNull(engine);
         var store = engine.Resources;
-        if (store.Exists(ResourcePath)) store.Load<LevelWarmUp>(ResourcePath).HandOver(engine);
+        if (store.Exists(RESOURCE_PATH)) store.Load<LevelWarmUp>(RESOURCE_PATH).HandOver(engine);
     }
 
     private void Make()

@@ -13,7 +13,7 @@ namespace ShiftRacer.Game.Content.Scenes;
 /// </summary>
 public sealed class ScreenWarmUp
 {
-    private const string ResourcePath = "Scenes/ScreenWarmUp";
+    private const string RESOURCE_PATH = "Scenes/ScreenWarmUp";
 
     private readonly Task<ScreenArt> _screenArt = Task.Run(() => new ScreenArt());
     private readonly Task<RaceArt> _raceArt = Task.Run(() => new RaceArt());
@@ -28,7 +28,7 @@ public sealed class ScreenWarmUp
     {
         ArgumentNullException.ThrowIfNull(engine);
         var store = engine.Resources;
-        if (!store.Exists(ResourcePath)) store.Register(ResourcePath, new ScreenWarmUp());
+        if (!store.Exists(RESOURCE_PATH)) store.Register(RESOURCE_PATH, new ScreenWarmUp());
     }
 
     /// <summary>
@@ -39,7 +39,7 @@ public sealed class ScreenWarmUp
     {
         ArgumentNullException.ThrowIfNull(engine);
         var store = engine.Resources;
-        if (store.Exists(ResourcePath)) store.Load<ScreenWarmUp>(ResourcePath).HandOver(engine);
+        if (store.Exists(RESOURCE_PATH)) store.Load<ScreenWarmUp>(RESOURCE_PATH).HandOver(engine);
     }
 
     private void HandOver(Engine engine)

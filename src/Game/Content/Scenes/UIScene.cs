@@ -17,5 +17,6 @@ public static class UIScene
         ui.AddComponent<DesktopControls>();
         scene.Add(ui);
         ScreenTemplates.BuildUiScene(scene);
+        SaveFailedNoticeTemplate.Build(scene);
     }
 }

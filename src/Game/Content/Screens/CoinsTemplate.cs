@@ -1,6 +1,5 @@
 using System.Numerics;
 using ShiftRacer.Game.Screens;
-using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.UI;
 
@@ -42,6 +41,8 @@ internal static class CoinsTemplate
         coins._coinsParent = group;
         coins._glowImage = glow;
         coins._moneyIcon = icon;
+        coins._arrivalSparkles = EffectsTemplate.Sparkles(group.Node, new Vector2(ICON_X, 0f), art);
+        coins._sparklesPerCoin = EffectsTemplate.SPARKLES_PER_COIN;
         coins._moneyPool = [CoinImage(art)];
         // A visible burst on a 1080-wide canvas; the component's defaults are a few units only.
         coins._moneySpawnRadius = SPAWN_RADIUS;

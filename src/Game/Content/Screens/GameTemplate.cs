@@ -1,6 +1,5 @@
 using System.Numerics;
 using ShiftRacer.Game.Race;
-using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.UI;
 
 namespace ShiftRacer.Game.Content.Screens;
@@ -16,11 +15,11 @@ internal static class GameTemplate
         game.RestartButton = UiBuilder.Button<Button>(root.Node, "RestartButton", art, new Vector2(0f, 1f), new Vector2(110f, -115f),
             new Vector2(150f, 150f), ScreenPalette.Purple, string.Empty, 0f, art.Restart);
 
-        // Under the top row, so narrow phones keep it clear of the coin counter.
-        var pill = UiBuilder.Panel(root.Node, "PlacePill", art, new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(300f, 140f),
+        // Under the top row, so narrow phones keep it clear of the coin counter; wide enough for "TUTORIAL" on one line.
+        var pill = UiBuilder.Panel(root.Node, "PlacePill", art, new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(440f, 140f),
             ScreenPalette.Pill);
         game._placeText = UiBuilder.Label(pill.Node, "PlaceText", "1ST", 92f, ScreenPalette.Yellow, UiBuilder.Centre, new Vector2(0f, 2f),
-            new Vector2(270f, 120f), shadowDepth: 6f);
+            new Vector2(400f, 120f), shadowDepth: 6f);
         game._placeTemplates = ["{0}ST", "{0}ND", "{0}RD", "{0}TH"];
         return game;
     }

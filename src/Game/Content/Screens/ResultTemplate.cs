@@ -24,7 +24,11 @@ internal static class ResultTemplate
         UiBuilder.PlainLabel(card.Node, "Caption", "COINS EARNED", 48f, ScreenPalette.Grey, UiBuilder.Centre, new Vector2(0f, 275f),
             new Vector2(700f, 70f));
         var row = UiBuilder.Panel(card.Node, "CoinsRow", art, UiBuilder.Centre, new Vector2(0f, 140f), new Vector2(560f, 170f), ScreenPalette.Cloud);
-        UiBuilder.Picture(row.Node, "Coin", art.Coin, new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(130f, 130f));
+        var coin = UiBuilder.Picture(row.Node, "Coin", art.Coin, new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(130f, 130f));
+        var flight = root.GameObject.AddComponent<VictoryCoinsFlight>();
+        flight._victory = victory;
+        flight._start = coin.GetComponent<UiRect>();
+        flight._settings = RewardTemplate.VictoryCoins(art);
         victory._coinsText = UiBuilder.PlainLabel(row.Node, "CoinsText", "+0", 120f, ScreenPalette.Ink, new Vector2(0f, 0.5f), new Vector2(375f, 0f),
             new Vector2(350f, 150f), TextAnchor.MiddleCenter);
 
@@ -32,6 +36,7 @@ internal static class ResultTemplate
             new Vector2(640f, 190f), ScreenPalette.Green, "NEXT", 96f, art.Arrow);
         victory.RestartButton = UiBuilder.Button<DelayedButton>(card.Node, "RestartButton", art, UiBuilder.Centre, new Vector2(0f, -270f),
             new Vector2(500f, 140f), ScreenPalette.Blue, "RESTART", 64f, art.Restart);
+        EffectsTemplate.AddToVictory(root, victory, art);
         return victory;
     }
 
@@ -60,7 +65,7 @@ internal static class ResultTemplate
         var card = UiBuilder.Panel(root.Node, "Card", art, UiBuilder.Centre, new Vector2(0f, -60f), CardSize, Color.White).Rect;
         var band = UiBuilder.Rect(card.Node, "Ribbon", new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(CardSize.X - 60f, 190f));
         UiBuilder.AddImage(band, art.Button, ribbon, ScreenArt.ButtonBorder);
-        UiBuilder.Label(band.Node, "Title", title, 120f, Color.White, UiBuilder.Centre, new Vector2(0f, ScreenArt.ButtonLip * 0.5f),
+        UiBuilder.Label(band.Node, "Title", title, 120f, Color.White, UiBuilder.Centre, new Vector2(0f, ScreenArt.BUTTON_LIP * 0.5f),
             new Vector2(CardSize.X - 120f, 150f), shadowDepth: 8f);
         return card;
     }

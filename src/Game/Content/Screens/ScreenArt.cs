@@ -11,17 +11,17 @@ namespace ShiftRacer.Game.Content.Screens;
 /// </summary>
 public sealed class ScreenArt
 {
-    private const string ResourcePath = "Screens/ScreenArt";
+    private const string RESOURCE_PATH = "Screens/ScreenArt";
 
-    public const int PanelSize = 96;
-    public const float PanelRadius = 36f;
+    public const int PANEL_SIZE = 96;
+    public const float PANEL_RADIUS = 36f;
 
-    public const int ButtonWidth = 96;
-    public const int ButtonHeight = 112;
-    public const float ButtonRadius = 36f;
+    public const int BUTTON_WIDTH = 96;
+    public const int BUTTON_HEIGHT = 112;
+    public const float BUTTON_RADIUS = 36f;
 
     /// <summary>Height of the darker band under a button's face that makes it look pressable.</summary>
-    public const float ButtonLip = 14f;
+    public const float BUTTON_LIP = 14f;
 
     public ScreenArt()
     {
@@ -33,15 +33,18 @@ public sealed class ScreenArt
         Star = MakeStar(128);
         Restart = MakeRestart(128);
         Arrow = MakeArrow(96);
+        Sparkle = MakeSparkle(64);
+        Confetti = MakeConfetti(32);
+        Streak = MakeStreak(64);
     }
 
     /// <summary>The engine's instance, drawn on first use and kept in its resource store.</summary>
     public static ScreenArt For(Engine engine) =>
-        EngineArt.For<ScreenArt>(engine, ResourcePath);
+        EngineArt.For<ScreenArt>(engine, RESOURCE_PATH);
 
     /// <summary>Makes <paramref name="art"/> the engine's instance, unless it has one already.</summary>
     public static void Keep(Engine engine, ScreenArt art) =>
-        EngineArt.Keep(engine, ResourcePath, art);
+        EngineArt.Keep(engine, RESOURCE_PATH, art);
 
     /// <summary>White rounded rectangle; slice with <see cref="PanelBorder"/>.</summary>
     public Texture Panel { get; }
@@ -66,25 +69,34 @@ public sealed class ScreenArt
     /// <summary>White arrow pointing right, for next buttons.</summary>
     public Texture Arrow { get; }
 
-    public static SliceBorder PanelBorder => SliceBorder.All(PanelRadius + 4f);
+    /// <summary>White four-pointed twinkle with a soft halo, for sparkles.</summary>
+    public Texture Sparkle { get; }
 
-    public static SliceBorder ButtonBorder => new(ButtonRadius + 4f, ButtonRadius + 4f, ButtonRadius + 4f, ButtonRadius + ButtonLip + 4f);
+    /// <summary>A white paper strip, wider than tall, in the middle of a clear square.</summary>
+    public Texture Confetti { get; }
+
+    /// <summary>A soft white band along the texture's width, brightest in its middle row, for glints.</summary>
+    public Texture Streak { get; }
+
+    public static SliceBorder PanelBorder => SliceBorder.All(PANEL_RADIUS + 4f);
+
+    public static SliceBorder ButtonBorder => new(BUTTON_RADIUS + 4f, BUTTON_RADIUS + 4f, BUTTON_RADIUS + 4f, BUTTON_RADIUS + BUTTON_LIP + 4f);
 
     private static Texture MakePanel()
     {
-        var c = new PixelCanvas(PanelSize, PanelSize);
-        float e = PanelSize - 1f;
-        c.Fill((x, y) => PixelCanvas.RoundedRect(x, y, 1f, 1f, e, e, PanelRadius - 1f), Color.White);
+        var c = new PixelCanvas(PANEL_SIZE, PANEL_SIZE);
+        float e = PANEL_SIZE - 1f;
+        c.Fill((x, y) => PixelCanvas.RoundedRect(x, y, 1f, 1f, e, e, PANEL_RADIUS - 1f), Color.White);
         return c.ToTexture("ui-panel");
     }
 
     private static Texture MakeButton()
     {
-        var c = new PixelCanvas(ButtonWidth, ButtonHeight);
-        float right = ButtonWidth - 1f, bottom = ButtonHeight - 1f;
+        var c = new PixelCanvas(BUTTON_WIDTH, BUTTON_HEIGHT);
+        float right = BUTTON_WIDTH - 1f, bottom = BUTTON_HEIGHT - 1f;
         var lip = new Color(0.62f, 0.62f, 0.62f, 1f);
-        c.Fill((x, y) => PixelCanvas.RoundedRect(x, y, 1f, 1f + ButtonLip, right, bottom, ButtonRadius - 1f), lip);
-        c.Fill((x, y) => PixelCanvas.RoundedRect(x, y, 1f, 1f, right, bottom - ButtonLip, ButtonRadius - 1f), Color.White);
+        c.Fill((x, y) => PixelCanvas.RoundedRect(x, y, 1f, 1f + BUTTON_LIP, right, bottom, BUTTON_RADIUS - 1f), lip);
+        c.Fill((x, y) => PixelCanvas.RoundedRect(x, y, 1f, 1f, right, bottom - BUTTON_LIP, BUTTON_RADIUS - 1f), Color.White);
         return c.ToTexture("ui-button");
     }
 
@@ -168,5 +180,54 @@ public sealed class ScreenArt
         float l = size * 0.26f, r = size * 0.8f, t = size * 0.18f, b = size * 0.82f, m = size * 0.5f;
         c.Fill((x, y) => PixelCanvas.Triangle(x, y, l, t, r, m, l, b) - size * 0.02f, Color.White);
         return c.ToTexture("ui-arrow");
+    }
+
+    private static Texture MakeSparkle(int size)
+    {
+        var c = new PixelCanvas(size, size);
+        float m = size * 0.5f;
+        c.Fill((x, y) => PixelCanvas.Circle(x, y, m, m, size * 0.3f), (x, y) =>
+        {
+            float r = MathF.Sqrt((x - m) * (x - m) + (y - m) * (y - m)) / (size * 0.3f);
+            return Color.White.WithAlpha(0.45f * (1f - r) * (1f - r));
+        });
+        var points = new float[16];
+        for (int k = 0; k < 8; k++)
+        {
+            float r = k % 2 == 0 ? size * 0.48f : size * 0.09f;
+            float a = k * MathF.PI / 4f;
+            points[2 * k] = m + MathF.Sin(a) * r;
+            points[2 * k + 1] = m - MathF.Cos(a) * r;
+        }
+        c.Fill((x, y) => PixelCanvas.Polygon(x, y, points), Color.White);
+        return c.ToTexture("ui-sparkle");
+    }
+
+    private static Texture MakeConfetti(int size)
+    {
+        // Clear pixels all round keep a turned strip's edges smooth once filtered.
+        var c = new PixelCanvas(size, size);
+        float m = size * 0.5f;
+        c.Fill((x, y) => PixelCanvas.RoundedRect(x, y, 2f, m - size * 0.22f, size - 2f, m + size * 0.22f, 1.5f), Color.White);
+        return c.ToTexture("ui-confetti");
+    }
+
+    private static Texture MakeStreak(int size)
+    {
+        var bytes = new byte[size * size * 4];
+        float m = size * 0.5f;
+        for (int y = 0; y < size; y++)
+        {
+            float across = (y + 0.5f - m) / m;
+            for (int x = 0; x < size; x++)
+            {
+                float along = (x + 0.5f - m) / m;
+                float a = MathF.Exp(-across * across * 6f) * (1f - along * along * along * along);
+                int i = (y * size + x) * 4;
+                bytes[i] = bytes[i + 1] = bytes[i + 2] = 255;
+                bytes[i + 3] = (byte)MathF.Round(Math.Clamp(a, 0f, 1f) * 255f);
+            }
+        }
+        return Texture.FromPixels(size, size, bytes, "ui-streak");
     }
 }

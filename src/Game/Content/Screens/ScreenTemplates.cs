@@ -68,6 +68,7 @@ public static class ScreenTemplates
             victory,
             defeat,
             CoinsTemplate.Build(art),
+            RewardTemplate.Build(art),
             DebugTemplate.Build(art),
         ];
     }

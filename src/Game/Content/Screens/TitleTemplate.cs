@@ -36,7 +36,7 @@ internal static class TitleTemplate
 
         var prompt = UiBuilder.Rect(area.Node, "Prompt", new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(780f, 200f));
         UiBuilder.AddImage(prompt, art.Button, ScreenPalette.Orange, ScreenArt.ButtonBorder);
-        UiBuilder.Label(prompt.Node, "Caption", "TAP TO START", 96f, Color.White, UiBuilder.Centre, new Vector2(0f, ScreenArt.ButtonLip * 0.5f),
+        UiBuilder.Label(prompt.Node, "Caption", "TAP TO START", 96f, Color.White, UiBuilder.Centre, new Vector2(0f, ScreenArt.BUTTON_LIP * 0.5f),
             new Vector2(720f, 150f), shadowDepth: 7f);
         prompt.GameObject.AddComponent<PulseScale>();
         return title;

@@ -119,7 +119,7 @@ internal static class UiBuilder
         var button = rect.GameObject.AddComponent<T>();
         button.TargetGraphic = face;
         button.PressedColor = new Color(0.85f, 0.85f, 0.85f, 1f);
-        float lift = ScreenArt.ButtonLip * 0.5f;
+        float lift = ScreenArt.BUTTON_LIP * 0.5f;
         if (icon != null && caption.Length == 0)
         {
             float side = MathF.Min(size.X, size.Y) * 0.52f;

@@ -32,7 +32,7 @@ public sealed class GlideTuning : MovingTypeTuning
     public Curve ForwardOverFlight { get; private set; } = null!;
 
     [JsonIgnore]
-    protected override string Own => TypeName.Glide;
+    protected override string Own => TypeName.GLIDE;
 
     public override void Validate(string prefix)
     {

@@ -50,7 +50,7 @@ public abstract class MovingTypeTuning
     {
         if (name.Length == 0 && !required) return;
         if (!TypeName.IsKnown(name))
-            throw new InvalidDataException($"{field} is '{name}'; it must be {TypeName.Run}, {TypeName.Pogo}, {TypeName.Glide} or {TypeName.Finish}.");
+            throw new InvalidDataException($"{field} is '{name}'; it must be {TypeName.RUN}, {TypeName.POGO}, {TypeName.GLIDE} or {TypeName.FINISH}.");
         if (name == Own) throw new InvalidDataException($"{field} is '{name}', the type itself; it must name another type.");
     }
 

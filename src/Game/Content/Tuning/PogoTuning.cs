@@ -29,7 +29,7 @@ public sealed class PogoTuning : MovingTypeTuning
     public Curve Fall { get; private set; } = null!;
 
     [JsonIgnore]
-    protected override string Own => TypeName.Pogo;
+    protected override string Own => TypeName.POGO;
 
     public override void Validate(string prefix)
     {

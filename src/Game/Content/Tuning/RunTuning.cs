@@ -27,7 +27,7 @@ public sealed class RunTuning : MovingTypeTuning
     public Curve FallForwardSpeed { get; private set; } = null!;
 
     [JsonIgnore]
-    protected override string Own => TypeName.Run;
+    protected override string Own => TypeName.RUN;
 
     public override void Validate(string prefix)
     {

@@ -9,21 +9,21 @@ namespace ShiftRacer.Game.Content.Tuning;
 /// </summary>
 public static class TypeName
 {
-    public const string Run = "run";
-    public const string Pogo = "pogo";
-    public const string Glide = "glide";
-    public const string Finish = "finish";
+    public const string RUN = "run";
+    public const string POGO = "pogo";
+    public const string GLIDE = "glide";
+    public const string FINISH = "finish";
 
-    public static bool IsKnown(string name) => name is Run or Pogo or Glide or Finish;
+    public static bool IsKnown(string name) => name is RUN or POGO or GLIDE or FINISH;
 
     /// <summary>The component class a name stands for.</summary>
     public static Type ClassOf(string name) => name switch
     {
-        Run => typeof(RunMoving),
-        Pogo => typeof(JumpMoving),
-        Glide => typeof(FlyMoving),
-        Finish => typeof(FinishMoving),
-        _ => throw new ArgumentException($"'{name}' names no moving type; use {Run}, {Pogo}, {Glide} or {Finish}.", nameof(name)),
+        RUN => typeof(RunMoving),
+        POGO => typeof(JumpMoving),
+        GLIDE => typeof(FlyMoving),
+        FINISH => typeof(FinishMoving),
+        _ => throw new ArgumentException($"'{name}' names no moving type; use {RUN}, {POGO}, {GLIDE} or {FINISH}.", nameof(name)),
     };
 
     /// <summary>Index in <paramref name="others"/> of the type of exactly that class; -1 when the list has none.</summary>

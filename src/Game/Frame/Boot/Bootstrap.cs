@@ -1,7 +1,6 @@
 using System.Collections;
 using ShiftRacer.Game.Frame.Config;
 using ShiftRacer.Game.Frame.Events;
-using ShiftRacer.Game.Frame.Scenes;
 using ShiftRacer.Platform.Routines;
 using ShiftRacer.Platform.Sdk;
 using Torvel.Storage;
@@ -69,7 +68,7 @@ public sealed class Bootstrap : GameEventsListener, IBootstrap
     public override void GameVictoryEvent()
     {
         var data = Storage.Data;
-        data.Level += 1;
+        data.Level = Counter.Add(data.Level, 1);
         if (!data.TutorialPassed) data.TutorialPassed = true;
         Storage.Save();
     }

@@ -15,7 +15,7 @@ namespace ShiftRacer.Game.Frame.Logging;
 /// engine set-up points it at its engine's log, tests at their own. Until then a default log that writes
 /// to the standard error stream is used.
 /// </remarks>
-public static class Debug
+public static partial class Debug
 {
     private static readonly HandlerList<Action<string>> _onLog = new();
     private static readonly HandlerList<Action<string>> _onError = new();
@@ -63,12 +63,13 @@ public static class Debug
     public static void LogException(Exception exception)
     {
         ArgumentNullException.ThrowIfNull(exception);
-        var wrapped = new Exception("Exception: " + exception.Message, exception);
+        var wrapped = new Exception("Exception: " + LogLine.Escape(exception.Message), exception);
         Sink.Exception(wrapped);
         Notify(_onException, wrapped.Message);
     }
 
-    private static string Compose(string format, object? message) => string.Format(CultureInfo.InvariantCulture, format, message);
+    // Messages carry outside text (remote settings, level files): a line break in one must not make a line of its own.
+    private static string Compose(string format, object? message) => string.Format(CultureInfo.InvariantCulture, format, LogLine.Escape(message?.ToString()));
 
     private static void Notify(HandlerList<Action<string>> list, string text)
     {
@@ -84,5 +85,6 @@ public static class Debug
         _onWarning.Clear();
         _onException.Clear();
         _sink = null;
+        LogHandler.OnException = null;
     }
 }

@@ -1,28 +1,16 @@
 using ShiftRacer.Platform.Core;
-using ShiftRacer.Platform.Routines;
 
 namespace ShiftRacer.Game.Frame.Routines;
 
 /// <summary>
-/// Waits about <c>steps</c> physics steps, measured on the physics clock: the end is the physics
+/// Waits about <c>frames</c> physics steps, measured on the physics clock: the end is the physics
 /// clock plus the step length times the count, taken when the wait starts.
 /// </summary>
-public sealed class WaitForFixedUpdates : CustomYieldInstruction
+public sealed class WaitForFixedUpdates : ClockWait
 {
-    private readonly int _steps;
-    private Clock? _clock;
+    public WaitForFixedUpdates(int frames) : base(frames) { }
 
-    public WaitForFixedUpdates(int frames) => _steps = frames;
+    protected override double Now(Clock clock) => clock.FixedTimeAsDouble;
 
-    /// <summary>Physics time at which the wait ends.</summary>
-    public double End { get; private set; }
-
-    protected override void Begin(Engine engine)
-    {
-        _clock = engine.Time;
-        End = _clock.FixedTimeAsDouble + (double)_clock.FixedDeltaTime * _steps;
-    }
-
-    // A millionth of a second of slack keeps float step lengths from costing a whole extra frame.
-    public override bool KeepWaiting => _clock != null && _clock.FixedTimeAsDouble < End - 1e-6;
+    protected override float Tick(Clock clock) => clock.FixedDeltaTime;
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using ShiftRacer.Game.Frame.Logging;
+using ShiftRacer.Platform.Device;
 using ShiftRacer.Platform.Serialization;
 
 namespace Torvel.Storage;
@@ -8,8 +9,11 @@ namespace Torvel.Storage;
 /// <summary>
 /// The stored progress: <see cref="Data"/> loads storage.json from the persistent data directory on first
 /// read and caches the record for the run; <see cref="Save"/> writes it back, replacing the file atomically.
-/// A file that does not hold a readable record is kept beside it (renamed with a ".corrupt-" suffix and a
-/// timestamp), a warning is logged and play starts from the default record.
+/// A file that does not hold a readable record (damaged text, a negative level or coin count, something
+/// that is not a regular file or far too large for one, a file the game may not read) is kept beside it
+/// (renamed with a ".corrupt-" suffix and a timestamp), a warning is logged and play starts from the
+/// default record. A save that fails is a warning and <see cref="SaveFailed"/>; the play goes on and the
+/// next save tries again.
 /// </summary>
 /// <remarks>
 /// The class is static, so the directory comes from <see cref="DataDirectory"/>: the game's engine set-up
@@ -36,7 +40,26 @@ public static class Storage
     /// <summary>The progress record, loaded on first read and the same object afterwards.</summary>
     public static StorageData Data => _data ??= InternalLoad(DEFAULT_STORAGE_NAME);
 
-    public static void Save() => InternalSave(DEFAULT_STORAGE_NAME, Data);
+    /// <summary>Raised with the reason when a <see cref="Save"/> could not write the record.</summary>
+    public static event Action<string>? SaveFailed;
+
+    /// <summary>Writes the record; a failure of the file system is logged as a warning and reported, not thrown.</summary>
+    /// <returns>Whether the record was written.</returns>
+    public static bool Save()
+    {
+        var data = Data;
+        try
+        {
+            InternalSave(DEFAULT_STORAGE_NAME, data);
+            return true;
+        }
+        catch (IOException e)
+        {
+            Debug.LogWarning($"The progress could not be saved ({e.Message}); the next save tries again.");
+            SaveFailed?.Invoke(e.Message);
+            return false;
+        }
+    }
 
     /// <summary>The full path of a plain file name in the data directory.</summary>
     public static string FullPath(string name)
@@ -49,24 +72,31 @@ public static class Storage
     public static StorageData InternalLoad(string name)
     {
         var path = FullPath(name);
-        if (!File.Exists(path)) return new StorageData();
-        var text = File.ReadAllText(path);
+        string problem;
         try
         {
-            return JsonRecords.Deserialize<StorageData>(text);
+            var text = DataFile.ReadText(path, DataFile.RecordLimit);
+            if (text == null) return new StorageData();
+            var data = JsonRecords.Deserialize<StorageData>(text);
+            if (data.Level >= 0 && data.Coins >= 0) return data;
+            problem = $"a negative {(data.Level < 0 ? "level" : "coin count")}";
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or IOException)
         {
-            var kept = KeepCorruptFile(path);
-            Debug.LogWarning($"{name} does not hold a readable progress record ({e.Message}); it was kept as {Path.GetFileName(kept)} and play starts from the default record.");
-            return new StorageData();
+            problem = e.Message;
         }
+        var kept = KeepCorruptFile(path);
+        Debug.LogWarning(kept == null
+            ? $"{name} does not hold a readable progress record ({problem}) and could not be moved aside; play starts from the default record."
+            : $"{name} does not hold a readable progress record ({problem}); it was kept as {Path.GetFileName(kept)} and play starts from the default record.");
+        return new StorageData();
     }
 
+    /// <summary>Writes the record to the named file, replacing it whole; errors of the file system propagate.</summary>
     public static void InternalSave(string name, StorageData data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        AtomicFile.WriteAllText(FullPath(name), JsonRecords.Serialize(data));
+        DataFile.WriteText(FullPath(name), JsonRecords.Serialize(data));
     }
 
     /// <summary>Only a plain file name (no directory part, not "." or "..") is accepted.</summary>
@@ -77,13 +107,23 @@ public static class Storage
             throw new ArgumentException($"'{name}' is not a plain file name: storage files live directly in the data directory.", nameof(name));
     }
 
-    private static string KeepCorruptFile(string path)
+    /// <summary>Renames the entry aside (whatever it is: a link or a directory is moved, not followed); null when that fails.</summary>
+    private static string? KeepCorruptFile(string path)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var kept = path + ".corrupt-" + stamp;
-        for (int n = 2; File.Exists(kept); n++) kept = path + ".corrupt-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        File.Move(path, kept);
-        return kept;
+        for (int n = 2; FileStatus.Of(kept, followLinks: false).Kind != FileKind.Missing; n++)
+            kept = path + ".corrupt-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        try
+        {
+            if (FileStatus.Of(path, followLinks: false).Kind == FileKind.Directory) Directory.Move(path, kept);
+            else File.Move(path, kept);
+            return kept;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     /// <summary>Forgets the cached record and the directory, so each test starts from a fresh run.</summary>
@@ -91,5 +131,6 @@ public static class Storage
     {
         _data = null;
         _dataDirectory = null;
+        SaveFailed = null;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using ShiftRacer.Game.Frame.Logging;
 using ShiftRacer.Platform.Core;
@@ -12,7 +13,7 @@ namespace Torvel.Utils;
 public static class GORegistry
 {
     /// <summary>Log registrations and clearing.</summary>
-    public static bool DebugLog;
+    public static bool DebugLog { get; set; }
 
     private static readonly Dictionary<Type, IGoRegistryHolder> _dic = new();
     private static SceneManager? _scenes;
@@ -37,8 +38,8 @@ public static class GORegistry
     public static string Print()
     {
         var text = new StringBuilder();
-        text.AppendFormat("{0}:", typeof(GORegistry).FullName);
-        foreach (var type in _dic.Keys) text.AppendFormat(" {0}", type);
+        text.AppendFormat(CultureInfo.InvariantCulture, "{0}:", typeof(GORegistry).FullName);
+        foreach (var type in _dic.Keys) text.AppendFormat(CultureInfo.InvariantCulture, " {0}", type);
         return text.ToString();
     }
 

@@ -42,7 +42,9 @@ public class JumpMoving : MovingType
 
     private Node? _pogoTransform;
     private Routine? _jumpRoutine;
+#pragma warning disable IDE1006 // the jump's own name for it, kept as the movement model writes it
     private float lastYDelta;
+#pragma warning restore IDE1006
     private float _jumpLerp;
     private float _fallLerp;
     private Node? _leftHand;

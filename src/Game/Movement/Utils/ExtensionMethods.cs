@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Mathematics;
@@ -94,8 +95,8 @@ public static class ExtensionMethods
         return sum / (rest.Length + 1);
     }
 
-    /// <summary>Composite formatting ("{0}", "{1}" placeholders). Allocates the result.</summary>
-    public static string Format(this string format, params object?[] args) => string.Format(format, args);
+    /// <summary>Composite formatting ("{0}", "{1}" placeholders), numbers written the same on every machine. Allocates the result.</summary>
+    public static string Format(this string format, params object?[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
 
     // ---- Vectors and rotations ----
 

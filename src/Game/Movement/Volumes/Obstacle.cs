@@ -1,4 +1,3 @@
-using ShiftRacer.Game.Movement.Types;
 using ShiftRacer.Platform.Core;
 
 namespace ShiftRacer.Game.Movement.Volumes;

@@ -3,7 +3,9 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using Raylib_cs;
+using ShiftRacer.Platform.Device;
 using ShiftRacer.Platform.Rendering.Text;
+using ShiftRacer.Platform.Rendering;
 
 namespace ShiftRacer.Platform.Raylib.Rendering.Text;
 
@@ -22,12 +24,17 @@ internal sealed class FontAtlasCache
     private const int HeaderBytes = 4 * 7;
     private const int GlyphBytes = 4 * 7;
 
+    /// <summary>Far above any atlas of the game's fonts (a few MB); anything bigger is not one of ours.</summary>
+    private const long MaxFileBytes = 256L * 1024 * 1024;
+
     private readonly System.Collections.Concurrent.ConcurrentQueue<string> _problems = new();
 
     public FontAtlasCache(string directory)
     {
         ArgumentException.ThrowIfNullOrEmpty(directory);
         Directory = directory;
+        // Writes cut short by a crash or a kill leave their temporaries behind.
+        DataFile.RemoveStaleTemporaries(directory);
     }
 
     public string Directory { get; }
@@ -57,10 +64,10 @@ internal sealed class FontAtlasCache
     public SdfAtlas? TryLoad(string fontPath, string key, TrueTypeFont file, int[] codepoints)
     {
         string path = PathFor(fontPath, key);
-        if (!File.Exists(path)) return null;
         try
         {
-            return Read(File.ReadAllBytes(path), file, codepoints);
+            var bytes = DataFile.ReadBytes(path, MaxFileBytes);
+            return bytes == null ? null : Read(bytes, file, codepoints);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
         {
@@ -73,24 +80,13 @@ internal sealed class FontAtlasCache
     public void Save(string fontPath, string key, SdfAtlas atlas)
     {
         string path = PathFor(fontPath, key);
-        string temporary = path + "." + Environment.ProcessId + ".tmp";
         try
         {
-            System.IO.Directory.CreateDirectory(Directory);
-            File.WriteAllBytes(temporary, Write(atlas));
-            File.Move(temporary, path, overwrite: true);
+            DataFile.WriteBytes(path, Write(atlas));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _problems.Enqueue($"Font atlas cache {path} could not be written ({e.Message}).");
-            try
-            {
-                File.Delete(temporary);
-            }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
-            {
-                // Nothing more to do about a cache file.
-            }
         }
     }
 

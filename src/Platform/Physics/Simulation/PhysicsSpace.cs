@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -49,26 +48,22 @@ internal sealed class PhysicsSpace : IDisposable
 
     // Jitter2 keeps the broad phase's overlapping pairs in an open hash table of at least 16,384 slots and
     // walks every slot each step to find them (about 20 µs of a 45 µs step here), while a race has a few
-    // dozen pairs. The table is internal to Jitter2: start it small, once, through reflection; it grows
+    // dozen pairs. The table is internal to Jitter2: start it small, once, through JitterInternals; it grows
     // back by itself when it fills. Should a Jitter2 version change its shape, it keeps its usual size.
-    private const BindingFlags PairTableMembers = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-
     private static void StartSmallPairTable(DynamicTree tree)
     {
-        if (PairTable(tree) is not { } pairs) return;
-        var slots = pairs.GetType().GetField("Slots", PairTableMembers);
-        var count = pairs.GetType().GetProperty("Count", PairTableMembers);
-        if (slots?.GetValue(pairs) is not Array current || count?.GetValue(pairs) is not int used) return;
+        if (JitterInternals.PotentialPairs?.GetValue(tree) is not { } pairs) return;
+        var slots = JitterInternals.PairSlots;
+        if (slots?.GetValue(pairs) is not Array current || JitterInternals.PairCount?.GetValue(pairs) is not int used) return;
         if (used != 0 || current.Length <= InitialPairSlots) return;
         slots.SetValue(pairs, Array.CreateInstance(current.GetType().GetElementType()!, InitialPairSlots));
     }
 
-    private static object? PairTable(DynamicTree tree) =>
-        typeof(DynamicTree).GetField("potentialPairs", PairTableMembers)?.GetValue(tree);
-
     /// <summary>Slots in the broad phase's pair table now (tests and profiling); 0 if it cannot be read.</summary>
     internal int PairSlots =>
-        PairTable(_world.DynamicTree) is { } pairs && pairs.GetType().GetField("Slots", PairTableMembers)?.GetValue(pairs) is Array slots ? slots.Length : 0;
+        JitterInternals.PotentialPairs?.GetValue(_world.DynamicTree) is { } pairs && JitterInternals.PairSlots?.GetValue(pairs) is Array slots
+            ? slots.Length
+            : 0;
 
     /// <summary>Gravity acceleration, (0, −9.81, 0) by default.</summary>
     public Vector3 Gravity

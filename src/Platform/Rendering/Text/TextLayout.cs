@@ -3,8 +3,10 @@ using System.Numerics;
 namespace ShiftRacer.Platform.Rendering.Text;
 
 /// <summary>
-/// Breaks text into lines: at '\n', and, with a max width above 0, greedily at spaces (a word longer
-/// than the width is cut between characters). Shared by drawing and measuring so they always agree.
+/// Breaks text into lines: at '\n', and, with a max width above 0, greedily at spaces. A word longer
+/// than the width is cut between characters, or, with <c>keepWords</c>, kept whole on a line of its own
+/// that is wider than the width (labels never break inside a word). Shared by drawing and measuring so
+/// they always agree.
 /// </summary>
 public static class TextLayout
 {
@@ -13,7 +15,8 @@ public static class TextLayout
     /// break. Start with 0; returns false once the text is used up. Text ending in '\n' has an empty
     /// last line.
     /// </summary>
-    public static bool NextLine<TMetrics>(ReadOnlySpan<char> text, ref int position, float maxWidth, ref TMetrics metrics, out TextLine line)
+    public static bool NextLine<TMetrics>(ReadOnlySpan<char> text, ref int position, float maxWidth, ref TMetrics metrics, out TextLine line,
+        bool keepWords = false)
         where TMetrics : IGlyphMetrics
     {
         int start = position;
@@ -51,6 +54,20 @@ public static class TextLayout
                 {
                     line = new TextLine(start, lastSpace - start, widthAtSpace);
                     position = SkipSpaces(text, lastSpace);
+                }
+                else if (keepWords)
+                {
+                    // the word runs on to its end: the line is wider than the width rather than cut in a word
+                    int end = i;
+                    while (end < text.Length && text[end] != ' ' && text[end] != '\n')
+                    {
+                        width += text[end] == '\r' ? 0f : metrics.Advance(text[end]);
+                        end++;
+                    }
+                    line = new TextLine(start, end - start, width);
+                    if (end == text.Length) position = text.Length + 1;
+                    else if (text[end] == '\n') position = end + 1;
+                    else position = SkipSpaces(text, end);
                 }
                 else
                 {

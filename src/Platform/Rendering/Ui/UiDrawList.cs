@@ -45,8 +45,13 @@ public sealed class UiDrawList
         ArgumentNullException.ThrowIfNull(texture);
         Commands.Add(new UiCommand
         {
-            Kind = UiCommandKind.NineSlice, Rect = rect, Texture = texture, Border = border, Color = tint,
-            BorderScale = borderScale, Uv = ScreenRect.Unit,
+            Kind = UiCommandKind.NineSlice,
+            Rect = rect,
+            Texture = texture,
+            Border = border,
+            Color = tint,
+            BorderScale = borderScale,
+            Uv = ScreenRect.Unit,
         });
     }
 
@@ -59,8 +64,13 @@ public sealed class UiDrawList
         ArgumentNullException.ThrowIfNull(text);
         Commands.Add(new UiCommand
         {
-            Kind = UiCommandKind.Text, Text = text, Font = font, FontSize = size,
-            Rect = new ScreenRect(position.X, position.Y, maxWidth, 0f), Color = color, Align = align,
+            Kind = UiCommandKind.Text,
+            Text = text,
+            Font = font,
+            FontSize = size,
+            Rect = new ScreenRect(position.X, position.Y, maxWidth, 0f),
+            Color = color,
+            Align = align,
         });
     }
 
@@ -77,8 +87,13 @@ public sealed class UiDrawList
         int indexStart = Indices.AddRange(indices);
         Commands.Add(new UiCommand
         {
-            Kind = UiCommandKind.Mesh, Texture = texture, Color = Color.White,
-            VertexStart = vertexStart, VertexCount = vertices.Length, IndexStart = indexStart, IndexCount = indices.Length,
+            Kind = UiCommandKind.Mesh,
+            Texture = texture,
+            Color = Color.White,
+            VertexStart = vertexStart,
+            VertexCount = vertices.Length,
+            IndexStart = indexStart,
+            IndexCount = indices.Length,
         });
     }
 

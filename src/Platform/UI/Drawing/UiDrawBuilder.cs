@@ -6,7 +6,8 @@ namespace ShiftRacer.Platform.UI.Drawing;
 /// <summary>
 /// Walks canvases in hierarchy order and writes the frame's draw list: an object's graphics, then its
 /// children (later siblings on top). Inactive objects, disabled graphics and fully transparent groups
-/// are skipped; a <see cref="RectMask"/> wraps its children in a clip.
+/// are skipped; a <see cref="RectMask"/> wraps its children in a clip, and one that culls skips the
+/// objects below it that lie wholly outside it.
 /// </summary>
 internal sealed class UiDrawBuilder
 {
@@ -24,11 +25,11 @@ internal sealed class UiDrawBuilder
             if (!canvas.IsActiveAndEnabled) continue;
             _context.ScreenHeight = canvas.ScreenSize.Y;
             var rect = canvas.ApplyScreen();
-            Visit(canvas.GameObject, rect, 1f, false, default);
+            Visit(canvas.GameObject, rect, 1f, false, default, false);
         }
     }
 
-    private void Visit(GameObject obj, in UiBox rect, float alpha, bool hasClip, in ScreenRect clip)
+    private void Visit(GameObject obj, in UiBox rect, float alpha, bool hasClip, in ScreenRect clip, bool cull)
     {
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
@@ -50,9 +51,10 @@ internal sealed class UiDrawBuilder
             {
                 g.Emit(_context);
             }
-            else if (c is RectMask && !c.IsDestroyed)
+            else if (c is RectMask mask && !c.IsDestroyed)
             {
                 masked = true;
+                cull |= mask.CullsOutside;
             }
         }
         if (node.ChildCount == 0) return;
@@ -72,8 +74,16 @@ internal sealed class UiDrawBuilder
             var child = node.GetChild(i).GameObject;
             if (!UiLayout.IsShown(child)) continue;
             var childRect = UiLayout.ChildRect(child, rect);
-            Visit(child, childRect, alpha, childHasClip, childClip);
+            if (cull && childHasClip && IsOutside(child.Node, childRect, world, childClip)) continue;
+            Visit(child, childRect, alpha, childHasClip, childClip, cull);
         }
         if (masked) _context.List.PopClip();
+    }
+
+    private bool IsOutside(Node child, in UiBox childRect, in System.Numerics.Matrix4x4 parentWorld, in ScreenRect clip)
+    {
+        var bounds = UiLayout.BoundsInWorld(child, childRect, parentWorld);
+        var screen = new ScreenRect(bounds.X, _context.ScreenHeight - bounds.YMax, bounds.Width, bounds.Height);
+        return ScreenRect.Intersect(clip, screen).IsEmpty;
     }
 }

@@ -127,8 +127,11 @@ internal sealed class UiDrawContext
         List.AddText(text, font, size * scale, position, color);
     }
 
-    /// <summary>Vertices in local space, moved to the screen; colours multiplied by <paramref name="tint"/> and the alpha.</summary>
-    public void AddLocalMesh(ReadOnlySpan<UiVertex> vertices, ReadOnlySpan<int> indices, Texture? texture, Color tint)
+    /// <summary>
+    /// Vertices in local space, moved to the screen; colours multiplied by <paramref name="tint"/> and the
+    /// alpha; v turned to count from the texture's top edge when <paramref name="uvFromBottom"/>.
+    /// </summary>
+    public void AddLocalMesh(ReadOnlySpan<UiVertex> vertices, ReadOnlySpan<int> indices, Texture? texture, Color tint, bool uvFromBottom = false)
     {
         _scratch.Clear();
         bool plain = tint == Color.White && Alpha >= 1f;
@@ -136,7 +139,8 @@ internal sealed class UiDrawContext
         {
             var v = vertices[i];
             var color = plain ? v.Color : Tinted(v.Color, tint);
-            _scratch.Add(new UiVertex(ToScreen(v.Position), color, v.Uv));
+            var uv = uvFromBottom ? new Vector2(v.Uv.X, 1f - v.Uv.Y) : v.Uv;
+            _scratch.Add(new UiVertex(ToScreen(v.Position), color, uv));
         }
         List.AddMesh(_scratch.AsSpan(), indices, texture);
     }

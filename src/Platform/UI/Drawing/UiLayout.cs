@@ -1,3 +1,4 @@
+using System.Numerics;
 using ShiftRacer.Platform.Core;
 
 namespace ShiftRacer.Platform.UI.Drawing;
@@ -13,4 +14,18 @@ internal static class UiLayout
     }
 
     public static bool IsShown(GameObject obj) => obj.ActiveSelf && !obj.IsDestroyed;
+
+    /// <summary>
+    /// World bounds of a child's laid-out rectangle; a child that is neither turned nor scaled is placed
+    /// from its parent's matrix, without working out its own.
+    /// </summary>
+    public static UiBox BoundsInWorld(Node child, in UiBox childRect, in Matrix4x4 parentWorld)
+    {
+        if (child.LocalRotation == Quaternion.Identity && child.LocalScale == Vector3.One)
+        {
+            var p = child.LocalPosition;
+            return UiGeometry.Bounds(new UiBox(childRect.X + p.X, childRect.Y + p.Y, childRect.Width, childRect.Height), parentWorld);
+        }
+        return UiGeometry.Bounds(childRect, child.LocalToWorld);
+    }
 }

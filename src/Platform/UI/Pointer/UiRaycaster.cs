@@ -7,7 +7,8 @@ namespace ShiftRacer.Platform.UI.Pointer;
 /// <summary>
 /// Finds the topmost raycast target under a screen point: canvases and siblings in reverse drawing
 /// order, children before their parent's own graphics. Masks hide what lies outside them; groups that
-/// do not block raycasts let the point through everything below them.
+/// do not block raycasts let the point through everything below them; below a culling mask, objects
+/// whose rectangle does not hold the point are passed over with their children.
 /// </summary>
 internal static class UiRaycaster
 {
@@ -18,13 +19,13 @@ internal static class UiRaycaster
             var canvas = orderedCanvases[i];
             if (!canvas.IsActiveAndEnabled) continue;
             var rect = canvas.ApplyScreen();
-            var hit = Visit(canvas.GameObject, rect, true, screenPoint);
+            var hit = Visit(canvas.GameObject, rect, true, false, screenPoint);
             if (hit != null) return hit;
         }
         return null;
     }
 
-    private static Graphic? Visit(GameObject obj, in UiBox rect, bool blocks, Vector2 point)
+    private static Graphic? Visit(GameObject obj, in UiBox rect, bool blocks, bool cull, Vector2 point)
     {
         var components = obj.Components;
         bool masked = false;
@@ -33,7 +34,11 @@ internal static class UiRaycaster
             var c = components[i];
             if (c.IsDestroyed) continue;
             if (c is CanvasGroup group) blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
-            else if (c is RectMask) masked = true;
+            else if (c is RectMask mask)
+            {
+                masked = true;
+                cull |= mask.CullsOutside;
+            }
         }
 
         var node = obj.Node;
@@ -45,12 +50,14 @@ internal static class UiRaycaster
         }
         if (!masked || inside)
         {
+            var world = node.LocalToWorld;
             for (int i = node.ChildCount - 1; i >= 0; i--)
             {
                 var child = node.GetChild(i).GameObject;
                 if (!UiLayout.IsShown(child)) continue;
                 var childRect = UiLayout.ChildRect(child, rect);
-                var hit = Visit(child, childRect, blocks, point);
+                if (cull && !UiLayout.BoundsInWorld(child.Node, childRect, world).Contains(point)) continue;
+                var hit = Visit(child, childRect, blocks, cull, point);
                 if (hit != null) return hit;
             }
         }

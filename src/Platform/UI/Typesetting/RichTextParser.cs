@@ -22,7 +22,7 @@ public sealed class RichTextParser
     {
         ArgumentNullException.ThrowIfNull(text);
         runs.Clear();
-        if (text.IndexOf('<') < 0)
+        if (!text.Contains('<', StringComparison.Ordinal))
         {
             if (text.Length > 0) runs.Add(new RichTextRun(0, text.Length, Color.White, false));
             return text;

@@ -5,8 +5,9 @@ namespace ShiftRacer.Platform.UI.Typesetting;
 
 /// <summary>
 /// Lays labels out with the shared line breaker, so what is measured here is what the backend draws.
-/// Best fit takes the largest whole size in [min, max] whose lines fit the rectangle (the min size
-/// when none does). Scratch buffers are kept between layouts.
+/// A label never breaks inside a word: a word wider than the rectangle stays whole and overflows it.
+/// Best fit takes the largest whole size in [min, max] whose lines fit the rectangle, words whole (the
+/// min size when none does). Scratch buffers are kept between layouts.
 /// </summary>
 public sealed class Typesetter
 {
@@ -88,7 +89,7 @@ public sealed class Typesetter
         var metrics = new FontGlyphMetrics(Metrics, font, size);
         int position = 0, lines = 0;
         float widest = 0f;
-        while (TextLayout.NextLine(plain, ref position, maxWidth, ref metrics, out TextLine line))
+        while (TextLayout.NextLine(plain, ref position, maxWidth, ref metrics, out TextLine line, keepWords: true))
         {
             lines++;
             widest = MathF.Max(widest, line.Width);
@@ -134,7 +135,7 @@ public sealed class Typesetter
         _lines.Clear();
         if (plain.Length == 0) return;
         int position = 0;
-        while (TextLayout.NextLine(plain, ref position, maxWidth, ref metrics, out TextLine line)) _lines.Add(line);
+        while (TextLayout.NextLine(plain, ref position, maxWidth, ref metrics, out TextLine line, keepWords: true)) _lines.Add(line);
     }
 
     /// <summary>Cuts one line at colour changes; <paramref name="run"/> carries the current run across lines.</summary>

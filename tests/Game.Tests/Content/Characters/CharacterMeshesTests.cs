@@ -17,27 +17,31 @@ public sealed class CharacterMeshesTests
     }
 
     [Fact]
-    public void ModelsOfOneLookShareTheirPartMeshesAndOtherLooksGetTheirOwn()
+    public void LooksShareTheirBodyMeshesAndEachHeadGearGivesAHeadOfItsOwn()
     {
         var meshes = new CharacterMeshes();
-        var first = Meshes(CharacterModelBuilder.Build(CharacterPalette.Blue, 0, meshes));
+        var tables = new OutfitTables();
+        var first = Meshes(CharacterModelBuilder.Build(CharacterPalette.Blue, 0, meshes, tables));
         int held = meshes.Count;
-        var second = Meshes(CharacterModelBuilder.Build(CharacterPalette.Blue, 0, meshes));
+        var second = Meshes(CharacterModelBuilder.Build(CharacterPalette.Blue, 0, meshes, tables));
         Assert.Equal(first, second);
         Assert.Equal(held, meshes.Count);
 
-        var other = Meshes(CharacterModelBuilder.Build(CharacterPalette.Green, 0, meshes));
+        // The colours are in the tables: another look in other head gear differs only by its head.
+        var other = Meshes(CharacterModelBuilder.Build(CharacterPalette.Green, 0, meshes, tables));
         Assert.Equal(first.Count, other.Count);
-        Assert.Empty(first.Intersect(other));
-        Assert.Equal(2 * held, meshes.Count);
+        var own = Assert.Single(other.Except(first));
+        Assert.EndsWith("Head", own.Name);
+        Assert.Equal(held + 1, meshes.Count);
     }
 
     [Fact]
     public void ASharedMeshIsTheOneABuildOfItsOwnWouldMake()
     {
         var shared = new CharacterMeshes();
-        CharacterModelBuilder.Build(CharacterPalette.Player, 0, shared);
-        var cached = Meshes(CharacterModelBuilder.Build(CharacterPalette.Player, 0, shared));
+        var tables = new OutfitTables();
+        CharacterModelBuilder.Build(CharacterPalette.Player, 0, shared, tables);
+        var cached = Meshes(CharacterModelBuilder.Build(CharacterPalette.Player, 0, shared, tables));
         var fresh = Meshes(CharacterModelBuilder.Build(CharacterPalette.Player));
         Assert.Equal(fresh.Count, cached.Count);
         for (int i = 0; i < fresh.Count; i++)
@@ -105,6 +109,8 @@ public sealed class CharacterMeshesTests
         Assert.Equal(inUse, Meshes(new RacerFactory(engine).Rival("Blue", 1).GameObject));
         var green = Meshes(new RacerFactory(engine).Rival("Green", 2).GameObject);
         Assert.Equal(ahead.Count, store.Count);
-        Assert.Empty(green.Intersect(inUse));
+        // the head and the gear (pogo, glider, parachute) are Green's own
+        Assert.Contains(green, m => m.Name.EndsWith("Head") && !inUse.Contains(m));
+        Assert.NotEqual(inUse.Distinct().Count(), green.Intersect(inUse).Count());
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using ShiftRacer.Game.Content.Characters;
+using ShiftRacer.Game.Content.Characters.Modelling;
+using ShiftRacer.Game.Effects;
 using ShiftRacer.Platform.Animation;
 using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Graphics;
@@ -116,15 +118,42 @@ public sealed class CharacterModelTests
     }
 
     [Fact]
-    public void BodyPartsCarryTheLooksColours()
+    public void BodyPartsShowTheLooksColoursThroughItsTableOnTheSharedMaterial()
     {
-        var look = CharacterPalette.Green;
-        var model = CharacterModelBuilder.Build(look);
-        var chest = model.GetComponent<Animator>()!.GetBoneNode(HumanBone.Chest)!.GameObject.GetComponent<MeshRenderer>()!;
+        var tables = new OutfitTables();
+        var green = CharacterModelBuilder.Build(CharacterPalette.Green, 0, new CharacterMeshes(), tables);
+        var blue = CharacterModelBuilder.Build(CharacterPalette.Blue, 0, new CharacterMeshes(), tables);
+        var chest = Chest(green);
 
-        Assert.Contains(look.Body, chest.Mesh!.Colors!);
-        Assert.DoesNotContain(CharacterPalette.Player.Accent, chest.Mesh.Colors!);
+        Assert.Same(tables.Material, chest.Material);
+        Assert.Same(tables.Material, Chest(blue).Material);
+        var table = chest.GameObject.GetComponent<LUTRenderer>()!;
+        Assert.Same(chest, table._renderer);
+        Assert.Same(tables.For(CharacterPalette.Green), table.Asset);
+
+        // every vertex of the chest reads its colour from the table: green's shirt, never the user's accent
+        var shown = new HashSet<Color>();
+        var pixels = table.Asset!.LUT!.Pixels!;
+        for (int i = 0; i < chest.Mesh!.VertexCount; i++)
+        {
+            int texel = (int)(chest.Mesh.Uvs[i].X * LUTAsset.SIZE);
+            shown.Add(Color.FromBytes(pixels[texel * 4], pixels[texel * 4 + 1], pixels[texel * 4 + 2]) * chest.Mesh.Colors![i]);
+        }
+        Assert.Contains(CharacterPalette.Green.Body, shown);
+        Assert.DoesNotContain(CharacterPalette.Player.Accent, shown);
     }
+
+    [Fact]
+    public void AColourBlendedFromATableKeyIsRefusedWhenTheMeshIsMade()
+    {
+        var w = new ShapeWriter();
+        w.Sphere(Matrix4x4.Identity, OutfitKeys.Key(OutfitKeys.SKIN));
+        w.Sphere(Matrix4x4.Identity, Color.Lerp(OutfitKeys.Key(OutfitKeys.SKIN), Color.White, 0.5f));
+        Assert.Throws<InvalidOperationException>(() => w.ToMesh("Blended"));
+    }
+
+    private static MeshRenderer Chest(GameObject model) =>
+        model.GetComponent<Animator>()!.GetBoneNode(HumanBone.Chest)!.GameObject.GetComponent<MeshRenderer>()!;
 
     public static TheoryData<string> Looks()
     {

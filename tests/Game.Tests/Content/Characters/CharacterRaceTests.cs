@@ -5,7 +5,6 @@ using ShiftRacer.Game.Movement;
 using ShiftRacer.Game.Movement.Types;
 using ShiftRacer.Game.Tests.Movement;
 using ShiftRacer.Platform.Animation;
-using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Mathematics;
 using static ShiftRacer.Game.Content.Characters.CharacterAnimatorControllers;
 

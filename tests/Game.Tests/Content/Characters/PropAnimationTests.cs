@@ -2,7 +2,6 @@ using System.Numerics;
 using ShiftRacer.Game.Content.Characters;
 using ShiftRacer.Game.Content.Characters.Props;
 using ShiftRacer.Platform.Animation;
-using ShiftRacer.Platform.Core;
 using P = ShiftRacer.Game.Content.Characters.CharacterParameters;
 
 namespace ShiftRacer.Game.Tests.Content.Characters;

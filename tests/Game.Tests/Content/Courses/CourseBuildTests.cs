@@ -4,7 +4,6 @@ using ShiftRacer.Game.Content.Courses.Kit;
 using ShiftRacer.Game.Content.Courses.Layout;
 using ShiftRacer.Game.Content.Scenes;
 using ShiftRacer.Game.Frame.Config;
-using ShiftRacer.Game.Movement.Types;
 using ShiftRacer.Game.Movement.Volumes;
 using ShiftRacer.Platform.Physics;
 

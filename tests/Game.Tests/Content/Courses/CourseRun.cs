@@ -1,4 +1,3 @@
-using ShiftRacer.Game.Content.Courses;
 using ShiftRacer.Game.Frame.Config;
 using ShiftRacer.Game.Frame.Events;
 using ShiftRacer.Game.Movement.Types;

@@ -68,6 +68,9 @@ public sealed class LevelFileTests
         { "rival count", Level("{ \"kind\": \"flat\", \"length\": 5 }", "\"rivals\": { \"count\": 9 }"), -1, null, "rivals.count" },
         { "rival count missing", Level("{ \"kind\": \"flat\", \"length\": 5 }", "\"rivals\": { \"chance\": 9 }"), -1, null, "rivals.count" },
         { "pace ahead above 1", Level("{ \"kind\": \"flat\", \"length\": 5 }", "\"rivals\": { \"count\": 1, \"pace\": [1.2, 1.4] }"), -1, null, "rivals.pace[0]" },
+        { "too many stretches", Level(string.Join(", ", Enumerable.Repeat("{ \"kind\": \"flat\", \"length\": 5 }", 199))), -1, null, "stretches" },
+        { "too many coins in all", Level(string.Join(", ", Enumerable.Repeat("{ \"kind\": \"flat\", \"length\": 5, \"coins\": 30 }", 34))), 34, StretchKind.Flat, "coins" },
+        { "too many looks", Level("{ \"kind\": \"flat\", \"length\": 5 }", "\"rivals\": { \"count\": 1, \"looks\": [" + string.Join(",", Enumerable.Repeat("\"Blue\"", 17)) + "] }"), -1, null, "rivals.looks" },
         { "bonus not rising", Level("{ \"kind\": \"flat\", \"length\": 5 }", "\"bonus\": { \"multipliers\": [1, 3, 3] }"), -1, null, "bonus.multipliers[2]" },
     };
 

@@ -18,7 +18,6 @@ using ShiftRacer.Platform.Hosting;
 using ShiftRacer.Platform.Physics;
 using ShiftRacer.Platform.Resources;
 using ShiftRacer.Platform.Scenes;
-using ShiftRacer.Platform.UI;
 using ShiftRacer.Platform.UI.Events;
 using Torvel.Storage;
 

@@ -61,7 +61,7 @@ public static class BodyParts
         for (int s = -1; s <= 1; s += 2)
             w.Sphere(Place.At(c + new Vector3(s * 0.215f, -0.015f, -0.01f), new Vector3(0.028f, 0.046f, 0.04f)), look.Skin, 10, 6);
         // Rosy cheeks and a small smile.
-        var blush = Color.Lerp(look.Skin, Color.FromBytes(255, 110, 120), 0.45f);
+        var blush = look.Blush;
         for (int s = -1; s <= 1; s += 2)
         {
             var n = Vector3.Normalize(new Vector3(s * 0.58f, -0.3f, 0.76f));

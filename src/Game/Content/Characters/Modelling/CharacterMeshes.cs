@@ -10,7 +10,7 @@ namespace ShiftRacer.Game.Content.Characters.Modelling;
 /// </summary>
 public sealed class CharacterMeshes : ISharedAsset
 {
-    private const string ResourcePath = "Characters/CharacterMeshes";
+    private const string RESOURCE_PATH = "Characters/CharacterMeshes";
 
     private readonly Dictionary<(CharacterLook Look, string Part), Mesh> _meshes = new();
 
@@ -18,9 +18,9 @@ public sealed class CharacterMeshes : ISharedAsset
     public static CharacterMeshes For(ResourceStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
-        if (store.Exists(ResourcePath)) return store.Load<CharacterMeshes>(ResourcePath);
+        if (store.Exists(RESOURCE_PATH)) return store.Load<CharacterMeshes>(RESOURCE_PATH);
         var meshes = new CharacterMeshes();
-        store.Register(ResourcePath, meshes);
+        store.Register(RESOURCE_PATH, meshes);
         return meshes;
     }
 
@@ -32,12 +32,12 @@ public sealed class CharacterMeshes : ISharedAsset
     {
         ArgumentNullException.ThrowIfNull(store);
         ArgumentNullException.ThrowIfNull(meshes);
-        if (!store.Exists(ResourcePath))
+        if (!store.Exists(RESOURCE_PATH))
         {
-            store.Register(ResourcePath, meshes);
+            store.Register(RESOURCE_PATH, meshes);
             return;
         }
-        var kept = store.Load<CharacterMeshes>(ResourcePath);
+        var kept = store.Load<CharacterMeshes>(RESOURCE_PATH);
         if (kept == meshes) return;
         foreach (var (key, mesh) in meshes._meshes) kept._meshes.TryAdd(key, mesh);
     }

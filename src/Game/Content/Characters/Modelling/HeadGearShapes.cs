@@ -85,7 +85,7 @@ public static class HeadGearShapes
         // Ribs of the knit, from the rim up to the bobble.
         for (int i = 0; i < 12; i++)
             w.Torus(Place.At(centre, Vector3.One, Rotations.X(-tilt) * Rotations.Y(i * 30f) * Rotations.X(90f)),
-                radius * 1.004f, 0.0055f, Color.Lerp(look.Accent, Color.Black, 0.14f), 10, 4, 80f, 180f);
+                radius * 1.004f, 0.0055f, look.Seam, 10, 4, 80f, 180f);
         w.Sphere(Place.At(OnDome(centre, radius, 0f, 0f, tilt) + new Vector3(0f, 0.04f, 0f), 0.058f), look.Trim, 12, 8);
     }
 

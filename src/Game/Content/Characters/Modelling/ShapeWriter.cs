@@ -1,4 +1,5 @@
 using System.Numerics;
+using ShiftRacer.Game.Effects;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.Rendering;
 
@@ -179,12 +180,42 @@ public sealed class ShapeWriter
         Oriented(i, i + 1, i + 2);
     }
 
+    /// <summary>
+    /// The mesh. Colours of alpha 0 are lookup-table keys (<see cref="OutfitKeys"/>): their red byte is a
+    /// table entry, which the vertex's texture coordinate then points at, with a white vertex colour. In a
+    /// mesh with keys the other vertices point at the table's unnamed white texel and keep their colour.
+    /// </summary>
     public Mesh ToMesh(string name)
     {
         var mesh = new Mesh(name);
         var uvs = new Vector2[_positions.Count];
-        mesh.SetData(_positions.ToArray(), _normals.ToArray(), uvs, _colors.ToArray(), _indices.ToArray());
+        var colors = _colors.ToArray();
+        if (_colors.Exists(static c => c.A8 == 0)) PointAtTable(name, colors, uvs);
+        mesh.SetData(_positions.ToArray(), _normals.ToArray(), uvs, colors, _indices.ToArray());
         return mesh;
+    }
+
+    private static void PointAtTable(string name, Color[] colors, Vector2[] uvs)
+    {
+        var plain = new Vector2(LUTAsset.Coordinate(OutfitKeys.PLAIN), 0.5f);
+        for (int i = 0; i < colors.Length; i++)
+        {
+            var c = colors[i];
+            if (c.A8 == 0)
+            {
+                uvs[i] = new Vector2(LUTAsset.Coordinate(c.R8), 0.5f);
+                colors[i] = Color.White;
+            }
+            else if (c.A8 != 255)
+            {
+                // a blend of a key with another colour would be neither an entry nor a colour
+                throw new InvalidOperationException($"{name}: a colour made from a table key ({c.ToHex()}); give it an entry of its own.");
+            }
+            else
+            {
+                uvs[i] = plain;
+            }
+        }
     }
 
     private void Disc(float radius, float y, Vector3 normal, Color color, int segments)
@@ -251,22 +282,6 @@ public sealed class ShapeWriter
     }
 
     /// <summary>Adds the triangle facing its vertex normals; drops it when it has no area (poles, tips).</summary>
-    private void Oriented(int a, int b, int c)
-    {
-        var face = Vector3.Cross(_positions[b] - _positions[a], _positions[c] - _positions[a]);
-        if (face.LengthSquared() < 1e-16f) return;
-        var normal = _normals[a] + _normals[b] + _normals[c];
-        _indices.Add(a);
-        if (Vector3.Dot(face, normal) >= 0f)
-        {
-            _indices.Add(b);
-            _indices.Add(c);
-        }
-        else
-        {
-            _indices.Add(c);
-            _indices.Add(b);
-        }
-    }
-
+    private void Oriented(int a, int b, int c) =>
+        TriangleWinding.Add(_indices, _positions, a, b, c, _normals[a] + _normals[b] + _normals[c], 1e-16f);
 }

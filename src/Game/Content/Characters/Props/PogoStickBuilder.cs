@@ -1,6 +1,5 @@
 using System.Numerics;
 using ShiftRacer.Game.Content.Characters.Modelling;
-using ShiftRacer.Game.Content.Characters.Rig;
 using ShiftRacer.Game.Content.Race;
 using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Mathematics;

@@ -12,8 +12,8 @@ namespace ShiftRacer.Game.Content.Courses.Kit;
 /// </summary>
 public sealed class CourseArt : ISharedAsset
 {
-    private const string ResourcePath = "Courses/CourseArt";
-    private const int TileSize = 128;
+    private const string RESOURCE_PATH = "Courses/CourseArt";
+    private const int TILE_SIZE = 128;
 
     public CourseArt()
     {
@@ -44,11 +44,11 @@ public sealed class CourseArt : ISharedAsset
     public Texture Puff { get; }
 
     public static CourseArt For(Engine engine) =>
-        EngineArt.For<CourseArt>(engine, ResourcePath);
+        EngineArt.For<CourseArt>(engine, RESOURCE_PATH);
 
     /// <summary>Makes <paramref name="art"/> the engine's instance, unless it has one already.</summary>
     public static void Keep(Engine engine, CourseArt art) =>
-        EngineArt.Keep(engine, ResourcePath, art);
+        EngineArt.Keep(engine, RESOURCE_PATH, art);
 
     private static Texture Tiled(Texture texture)
     {
@@ -58,7 +58,7 @@ public sealed class CourseArt : ISharedAsset
 
     private static Texture MakeTiles()
     {
-        var c = new PixelCanvas(TileSize, TileSize);
+        var c = new PixelCanvas(TILE_SIZE, TILE_SIZE);
         c.Fill((_, _) => -1f, new Color(0.9f, 0.9f, 0.9f));
         // Four tiles per texture, each a hair lighter or darker than its neighbour.
         for (int i = 0; i < 4; i++)
@@ -72,7 +72,7 @@ public sealed class CourseArt : ISharedAsset
 
     private static Texture MakeStripes()
     {
-        var c = new PixelCanvas(TileSize, TileSize);
+        var c = new PixelCanvas(TILE_SIZE, TILE_SIZE);
         c.Fill((_, _) => -1f, Color.White);
         c.Fill((x, y) =>
         {
@@ -84,7 +84,7 @@ public sealed class CourseArt : ISharedAsset
 
     private static Texture MakeHolds()
     {
-        var c = new PixelCanvas(TileSize, TileSize);
+        var c = new PixelCanvas(TILE_SIZE, TILE_SIZE);
         c.Fill((_, _) => -1f, new Color(0.93f, 0.93f, 0.93f));
         ReadOnlySpan<float> holds = [18f, 22f, 9f, 70f, 14f, 7f, 108f, 30f, 10f, 44f, 58f, 8f, 90f, 74f, 11f, 20f, 100f, 8f, 64f, 112f, 9f, 116f, 104f, 7f];
         for (int i = 0; i < holds.Length; i += 3)
@@ -98,7 +98,7 @@ public sealed class CourseArt : ISharedAsset
 
     private static Texture MakeChevrons()
     {
-        var c = new PixelCanvas(TileSize, TileSize);
+        var c = new PixelCanvas(TILE_SIZE, TILE_SIZE);
         c.Fill((_, _) => -1f, new Color(0.32f, 0.34f, 0.4f));
         for (int row = 0; row < 2; row++)
         {
@@ -111,7 +111,7 @@ public sealed class CourseArt : ISharedAsset
 
     private static Texture MakeChecker()
     {
-        var c = new PixelCanvas(TileSize, TileSize);
+        var c = new PixelCanvas(TILE_SIZE, TILE_SIZE);
         c.Fill((_, _) => -1f, Color.White);
         c.Fill((x, y) => ((int)(x / 32f) + (int)(y / 32f)) % 2 == 0 ? -1f : 1f, new Color(0.1f, 0.1f, 0.12f));
         return c.ToTexture("course-checker");

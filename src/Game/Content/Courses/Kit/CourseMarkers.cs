@@ -1,6 +1,5 @@
 using System.Numerics;
 using ShiftRacer.Game.Content.Courses.Layout;
-using ShiftRacer.Game.Movement.Types;
 using ShiftRacer.Game.Movement.Volumes;
 using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Rendering;

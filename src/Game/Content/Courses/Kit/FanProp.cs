@@ -2,7 +2,6 @@ using System.Numerics;
 using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.Particles;
-using ShiftRacer.Platform.Rendering;
 
 namespace ShiftRacer.Game.Content.Courses.Kit;
 

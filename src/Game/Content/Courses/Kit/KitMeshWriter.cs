@@ -138,22 +138,7 @@ public sealed class KitMeshWriter
     }
 
     /// <summary>Adds the triangle wound so that it faces <paramref name="normal"/>.</summary>
-    private void Triangle(int a, int b, int c, Vector3 normal)
-    {
-        var face = Vector3.Cross(_positions[b] - _positions[a], _positions[c] - _positions[a]);
-        if (face.LengthSquared() < 1e-12f) return;
-        _indices.Add(a);
-        if (Vector3.Dot(face, normal) >= 0f)
-        {
-            _indices.Add(b);
-            _indices.Add(c);
-        }
-        else
-        {
-            _indices.Add(c);
-            _indices.Add(b);
-        }
-    }
+    private void Triangle(int a, int b, int c, Vector3 normal) => TriangleWinding.Add(_indices, _positions, a, b, c, normal, 1e-12f);
 
     private Vector2 Project(Vector3 local, Vector3 normal)
     {

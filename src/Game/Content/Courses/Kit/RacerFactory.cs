@@ -24,7 +24,7 @@ public sealed class RacerFactory
     public RacerFactory(ResourceStore store, RaceArt art)
     {
         // The meshes are the same in every level: the store keeps them for the run.
-        _kit = new CharacterKit { Meshes = CharacterMeshes.For(store) };
+        _kit = new CharacterKit { Meshes = CharacterMeshes.For(store), Outfits = OutfitTables.For(store) };
         _tuning = CharacterTuning.Load(store);
         _art = art;
     }

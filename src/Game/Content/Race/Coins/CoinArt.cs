@@ -13,7 +13,7 @@ public sealed class CoinArt : ISharedAsset
     public const float RADIUS = 0.38f;
     public const float THICKNESS = 0.09f;
 
-    private const string ResourcePath = "Race/CoinArt";
+    private const string RESOURCE_PATH = "Race/CoinArt";
 
     public static readonly Color Gold = Color.FromBytes(255, 196, 38);
     public static readonly Color DeepGold = Color.FromBytes(222, 146, 18);
@@ -38,9 +38,9 @@ public sealed class CoinArt : ISharedAsset
 
     /// <summary>The engine's instance, made on first use and kept in its resource store.</summary>
     public static CoinArt For(Engine engine) =>
-        EngineArt.For<CoinArt>(engine, ResourcePath);
+        EngineArt.For<CoinArt>(engine, RESOURCE_PATH);
 
     /// <summary>Makes <paramref name="art"/> the engine's instance, unless it has one already.</summary>
     public static void Keep(Engine engine, CoinArt art) =>
-        EngineArt.Keep(engine, ResourcePath, art);
+        EngineArt.Keep(engine, RESOURCE_PATH, art);
 }

@@ -35,6 +35,7 @@ public static class CoinTemplate
 
         var model = Child(root, "Model", new Vector3(0f, HOVER_HEIGHT, 0f));
         model.AddComponent<CoinSpin>();
+        model.AddComponent<NearCameraHide>();
         var shadow = model.AddComponent<BlobShadowCaster>();
         shadow.Radius = 0.3f;
         shadow.Strength = 0.35f;
@@ -47,7 +48,7 @@ public static class CoinTemplate
         var coin = root.AddComponent<Coin>();
         coin._coins = value;
         coin._movingTime = MOVING_TIME;
-        coin._scaleCurve = Curve.Linear(0f, 1f, 1f, 0.45f);
+        coin._scaleCurve = Curve.Linear(0f, 1f, 1f, 0.25f); // small as it reaches the character, so it never hides it
         // Slow off the mark, then snapping into the character.
         coin._movingCurve = new Curve(new Keyframe(0f, 0f, 0f, 0f), new Keyframe(1f, 1f, 2f, 2f));
         coin._pickUpParticles = PickUpParticles(root);
@@ -69,7 +70,7 @@ public static class CoinTemplate
     private static ParticleSystem PickUpParticles(GameObject root)
     {
         var particles = Child(root, "PickUpParticles", new Vector3(0f, HOVER_HEIGHT, 0f)).AddComponent<ParticleSystem>();
-        OneShot(particles, 0.5f, 14);
+        OneShotParticles.SetUp(particles, 0.5f, 14);
         particles.SimulationSpace = ParticleSimulationSpace.Local;
         particles.Shape.Kind = ParticleShapeKind.Sphere;
         particles.Shape.Radius = 0.25f;
@@ -84,7 +85,7 @@ public static class CoinTemplate
     private static ParticleSystem DestroyParticles(GameObject root)
     {
         var particles = Child(root, "DestroyParticles", new Vector3(0f, HOVER_HEIGHT, 0f)).AddComponent<ParticleSystem>();
-        OneShot(particles, 0.9f, 26);
+        OneShotParticles.SetUp(particles, 0.9f, 26);
         particles.SimulationSpace = ParticleSimulationSpace.World;
         particles.Shape.Kind = ParticleShapeKind.Sphere;
         particles.Shape.Radius = 0.2f;
@@ -94,17 +95,6 @@ public static class CoinTemplate
         particles.StartColor = MinMaxColor.Between(CoinArt.Gold, CoinArt.Spark);
         particles.GravityModifier = 0.6f;
         return particles;
-    }
-
-    private static void OneShot(ParticleSystem particles, float duration, int count)
-    {
-        particles.PlayOnAwake = false;
-        particles.Looping = false;
-        particles.Duration = duration;
-        particles.RateOverTime = 0f;
-        particles.Bursts = [new ParticleBurst(0f, count)];
-        particles.MaxParticles = count;
-        particles.SizeOverLifetime = Curve.Linear(0f, 1f, 1f, 0f);
     }
 
     private static GameObject Child(GameObject parent, string name, Vector3 localPosition)

@@ -14,7 +14,7 @@ public sealed class MultiplierSignArt : ISharedAsset
     public const int WIDTH = 256;
     public const int HEIGHT = 128;
 
-    private const string ResourcePath = "Race/MultiplierSignArt";
+    private const string RESOURCE_PATH = "Race/MultiplierSignArt";
     private const float STROKE = 7f;
     private const float OUTLINE = 6f;
     private const float DIGIT_WIDTH = 40f;
@@ -31,11 +31,11 @@ public sealed class MultiplierSignArt : ISharedAsset
 
     /// <summary>The engine's instance, kept in its resource store.</summary>
     public static MultiplierSignArt For(Engine engine) =>
-        EngineArt.For<MultiplierSignArt>(engine, ResourcePath);
+        EngineArt.For<MultiplierSignArt>(engine, RESOURCE_PATH);
 
     /// <summary>Makes <paramref name="art"/> the engine's instance, unless it has one already.</summary>
     public static void Keep(Engine engine, MultiplierSignArt art) =>
-        EngineArt.Keep(engine, ResourcePath, art);
+        EngineArt.Keep(engine, RESOURCE_PATH, art);
 
     /// <summary>The sign material for <paramref name="multiplier"/> (0 and up), painted on first use.</summary>
     public Material For(int multiplier)

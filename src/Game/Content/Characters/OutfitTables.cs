@@ -1,0 +1,65 @@
+using ShiftRacer.Game.Effects;
+using ShiftRacer.Platform.Core;
+using ShiftRacer.Platform.Mathematics;
+using ShiftRacer.Platform.Rendering;
+using ShiftRacer.Platform.Resources;
+
+namespace ShiftRacer.Game.Content.Characters;
+
+/// <summary>
+/// The one material every racer's body is drawn with, and each look's lookup table for it: the template of
+/// <see cref="OutfitKeys"/>' entries filled with the look's outfit colours (body, accent, seams, trims,
+/// badge) and its own colours (skin, cheeks, hair). Kept in the engine's store for the run.
+/// </summary>
+public sealed class OutfitTables : ISharedAsset
+{
+    private const string RESOURCE_PATH = "Characters/OutfitTables";
+
+    private readonly Dictionary<CharacterLook, LUTAsset> _tables = new();
+
+    public OutfitTables()
+    {
+        Material = new Material(Color.White) { Name = "Racer Outfit", Texture = For(CharacterPalette.Player).LUT };
+    }
+
+    /// <summary>The entries of every outfit table, in the order its colour sets give them.</summary>
+    public static LUTTemplateAsset Template { get; } = new()
+    {
+        Elements =
+        [
+            new LUTTemplateElement { Name = "Body", Value = OutfitKeys.BODY },
+            new LUTTemplateElement { Name = "Accent", Value = OutfitKeys.ACCENT },
+            new LUTTemplateElement { Name = "Seam", Value = OutfitKeys.SEAM },
+            new LUTTemplateElement { Name = "Trim", Value = OutfitKeys.TRIM },
+            new LUTTemplateElement { Name = "Badge", Value = OutfitKeys.BADGE },
+            new LUTTemplateElement { Name = "Skin", Value = OutfitKeys.SKIN },
+            new LUTTemplateElement { Name = "Blush", Value = OutfitKeys.BLUSH },
+            new LUTTemplateElement { Name = "Hair", Value = OutfitKeys.HAIR },
+        ],
+    };
+
+    /// <summary>The material all racers share; its own texture is the user's character's table.</summary>
+    public Material Material { get; }
+
+    /// <summary>The instance kept in <paramref name="store"/> (one per engine).</summary>
+    public static OutfitTables For(ResourceStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        if (store.Exists(RESOURCE_PATH)) return store.Load<OutfitTables>(RESOURCE_PATH);
+        var tables = new OutfitTables();
+        store.Register(RESOURCE_PATH, tables);
+        return tables;
+    }
+
+    /// <summary>The table of <paramref name="look"/>, made the first time.</summary>
+    public LUTAsset For(CharacterLook look)
+    {
+        ArgumentNullException.ThrowIfNull(look);
+        if (_tables.TryGetValue(look, out var table)) return table;
+        var outfit = new LUTColorAsset { Values = [look.Body, look.Accent, look.Seam, look.Trim, look.Badge] };
+        var own = new LUTColorAsset { Values = [look.Skin, look.Blush, look.Hair] };
+        table = LUTAsset.Create(look.Name + " Outfit", Template, outfit, own);
+        _tables.Add(look, table);
+        return table;
+    }
+}

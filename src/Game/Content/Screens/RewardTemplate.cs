@@ -1,0 +1,39 @@
+using System.Numerics;
+using ShiftRacer.Game.Screens;
+using ShiftRacer.Platform.Mathematics;
+using ShiftRacer.Platform.UI;
+
+namespace ShiftRacer.Game.Content.Screens;
+
+/// <summary>
+/// The reward overlay: an empty screen over the others with one hidden coin item as the template of its
+/// pool, filled in advance so that a victory's flight makes no objects.
+/// </summary>
+internal static class RewardTemplate
+{
+    public const int PREWARM_COUNT = 16;
+
+    public static RewardUI Build(ScreenArt art)
+    {
+        var root = UiBuilder.Stretch(null, "RewardUI");
+        var reward = root.GameObject.AddComponent<RewardUI>();
+        // anchored at the middle; the flight sets its world position every frame
+        var item = UiBuilder.Rect(root.Node, "RewardItem", UiBuilder.Centre, Vector2.Zero, new Vector2(128f, 128f));
+        UiBuilder.AddImage(item, art.Coin, Color.White);
+        item.GameObject.AddComponent<RewardItemUI>();
+        reward._originalObject = item.GameObject;
+        reward._prewarm = true;
+        reward._prewarmCount = PREWARM_COUNT;
+        return reward;
+    }
+
+    /// <summary>The victory's coins: scattered off the card's coin, they swell, then ease into the counter, shrinking to its icon's size.</summary>
+    public static RewardItemSettings VictoryCoins(ScreenArt art) => new()
+    {
+        Icon = new Sprite(art.Coin),
+        MoveCurve = Curve.EaseInOut(0f, 0f, 1f, 1f),
+        ScaleCurve = Curve.FromPoints((0f, 0.7f), (0.25f, 1.05f), (1f, 0.8f)),
+        Delay = 0.5f,
+        Duration = 0.7f,
+    };
+}

@@ -1,0 +1,138 @@
+using System.Text.Json;
+using ShiftRacer.Game.Frame;
+using ShiftRacer.Game.Frame.Services;
+using ShiftRacer.Game.Race;
+using ShiftRacer.Game.Screens;
+using ShiftRacer.Game.Tests.Content.Courses;
+using ShiftRacer.Game.Tests.Frame;
+using ShiftRacer.Platform.Hosting;
+using ShiftRacer.Platform.UI;
+
+namespace ShiftRacer.Game.Tests.Screens;
+
+/// <summary>
+/// Every label of the shipped screens, with every text it can show, laid out with the real fonts in every
+/// window shape we support: each fits its box on whole words ("TUTORIA / L" was the first word a new
+/// player read).
+/// </summary>
+[Collection("GameStatics")]
+public sealed class ShippedLabelsTests : IDisposable
+{
+    private const float Slack = 0.5f;
+
+    private readonly GameWorld _world = new GameWorld().Start();
+
+    public void Dispose() => _world.Dispose();
+
+    private static IUIController UI => Services.UI!;
+
+    public static TheoryData<int, int> Windows => new()
+    {
+        { 720, 1280 },   // 9:16
+        { 1080, 2400 },  // 9:20
+        { 1536, 2048 },  // 3:4
+        { 1280, 720 },   // 16:9
+        { 1920, 1080 },  // 16:9 full screen
+        { 2520, 1080 },  // 21:9
+    };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void Every_label_fits_its_box_on_whole_words(int width, int height)
+    {
+        _world.Engine.GetSystem<UiSystem>()!.FontMetrics = FontFileMetrics.ForContent(CourseFixture.ContentRoot);
+        _world.Host.SetScreenSize(width, height);
+        _world.Host.Step();
+
+        var failures = new List<string>();
+        var game = UI.Get<GameUI>();
+        var labels = new List<Text>();
+        BaseUI[] screens = [UI.Get<TitleUI>(), game, UI.Get<VictoryUI>(), UI.Get<DefeatUI>(), UI.Get<CoinsUI>()];
+        foreach (var screen in screens)
+        {
+            screen.SetActive(true);
+            screen.GetComponentsInChildren(labels, includeInactive: true);
+            foreach (var label in labels) Check(label, failures);
+        }
+
+        foreach (int place in new[] { -1, 1, 2, 3, 4, 12 })
+        {
+            game.SetPlace(place);
+            Check(game._placeText!, failures);
+        }
+        foreach (string hint in HintTexts())
+        {
+            game.EnableTutorialPanel(hint);
+            Check(game._tutorialText!, failures);
+        }
+        var level = UI.Get<TitleUI>().GetComponentInChildren<LevelTextUI>()!._levelLabel!;
+        foreach (string value in new[] { "TUTORIAL", "LEVEL 7", "LEVEL 120" })
+        {
+            level.Value = value;
+            Check(level, failures);
+        }
+        var victory = UI.Get<VictoryUI>();
+        victory.SetCoins(99999);
+        Check(victory._coinsText!, failures);
+
+        Assert.True(failures.Count == 0, $"{width}×{height}:\n" + string.Join("\n", failures));
+    }
+
+    private static void Check(Text label, List<string> failures)
+    {
+        if (label.Value.Length == 0) return;
+        var layout = label.Layout;
+        var box = label.Rect.Size;
+        var lines = new List<string>();
+        foreach (var segment in layout.Segments.AsSpan())
+        {
+            while (lines.Count <= segment.Line) lines.Add(string.Empty);
+            lines[segment.Line] += segment.Text;
+        }
+        var shown = lines.SelectMany(l => l.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        var words = layout.PlainText.Split([' ', '\n'], StringSplitOptions.RemoveEmptyEntries);
+        if (layout.Width > box.X + Slack || layout.Height > box.Y + Slack || !shown.SequenceEqual(words))
+        {
+            failures.Add($"{Path(label)} \"{label.Value}\" at {layout.FontSize}: \"{string.Join(" / ", lines)}\" " +
+                $"{layout.Width:0.#}×{layout.Height:0.#} in {box.X:0.#}×{box.Y:0.#}");
+        }
+    }
+
+    private static string Path(Text label)
+    {
+        var names = new List<string>();
+        for (var n = label.Node; n != null; n = n.Parent) names.Insert(0, n.GameObject.Name);
+        return string.Join("/", names);
+    }
+
+    /// <summary>The hints of the tuning asset and of every level file.</summary>
+    private static IEnumerable<string> HintTexts()
+    {
+        using var tuning = JsonDocument.Parse(File.ReadAllText(System.IO.Path.Combine(CourseFixture.ContentRoot, "Tuning", "tuning.json")));
+        var found = new List<string>();
+        Collect(tuning.RootElement, found);
+        foreach (string name in CourseFixture.LevelNames())
+        {
+            var hints = CourseFixture.Load(name).Hints;
+            found.AddRange(new[] { hints.Run, hints.Pogo, hints.Glide }.Where(h => h.Length > 0));
+        }
+        Assert.NotEmpty(found);
+        return found.Distinct();
+    }
+
+    private static void Collect(JsonElement element, List<string> found)
+    {
+        if (element.ValueKind == JsonValueKind.Object)
+        {
+            foreach (var property in element.EnumerateObject())
+            {
+                if (property.Name == "TutorialText" && property.Value.ValueKind == JsonValueKind.String) found.Add(property.Value.GetString()!);
+                else Collect(property.Value, found);
+            }
+        }
+        else if (element.ValueKind == JsonValueKind.Array)
+        {
+            foreach (var item in element.EnumerateArray()) Collect(item, found);
+        }
+    }
+}
