@@ -8,6 +8,7 @@ internal static class BenchSuites
         ["core"] = Core.FrameLoopBench.Run,
         ["debug-console"] = Frame.DebugConsoleBench.Run,
         ["debug-console-line"] = Frame.DebugConsoleLineBench.Run,
+        ["debug-console-window"] = Frame.DebugConsoleWindowBench.Run,
         ["debug-monitor"] = Frame.DebugMonitorBench.Run,
         ["dispatch"] = Core.DispatchBench.Run,
         ["movement"] = Movement.MovementBench.Run,
@@ -15,9 +16,11 @@ internal static class BenchSuites
         ["physics"] = Physics.PhysicsStepBench.Run,
         ["render"] = Render.RenderBench.Run,
         ["render-engine"] = Render.RenderEngineBench.Run,
+        ["render-box"] = Render.RenderBoxBench.Run,
         ["race-step"] = Race.RaceStepBench.Run,
         ["sensing"] = Race.SensingBench.Run,
         ["ui-screen"] = Race.UiScreenBench.Run,
         ["ui-particles"] = Effects.UiParticlesBench.Run,
+        ["level-build"] = Race.LevelBuildBench.Run,
     };
 }

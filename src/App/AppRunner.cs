@@ -95,6 +95,7 @@ public static class AppRunner
         Language = options.Language,
         Seed = options.Seed,
         Debug = options.Debug,
+        AdvertCards = options.AdvertCards,
         RemoteConfig = options.RemoteConfig switch
         {
             null => RemoteConfigSource.DataDirectory,

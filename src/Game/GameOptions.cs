@@ -17,6 +17,9 @@ public sealed class GameOptions
     /// <summary>Turns the configuration's debug flag on.</summary>
     public bool Debug { get; set; }
 
+    /// <summary>Shows the SDK stand-in's placeholder card for every interstitial request (a developer's option; off, a request is only recorded).</summary>
+    public bool AdvertCards { get; set; }
+
     /// <summary>Haptic feedback; on a desktop the patterns become a short shake of the UI, which this switches off.</summary>
     public bool Haptics { get; set; } = true;
 

@@ -50,6 +50,7 @@ public sealed class ShiftRacerGame
             RemoteConfig = Options.RemoteConfig,
             RemoteConfigFile = Options.RemoteConfigFile,
             InitialisationSeconds = Options.SdkInitialisationSeconds,
+            ShowInterstitialCards = Options.AdvertCards,
         }));
         Engine.Scenes.BeforeFirstSceneLoad += () => SdkStartup.Init(Sdk);
         Engine.Scenes.BeforeFirstSceneLoad += () => GORegistry.Init(Engine.Scenes);

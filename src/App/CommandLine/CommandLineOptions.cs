@@ -32,6 +32,9 @@ public sealed class CommandLineOptions
 
     public bool Debug { get; set; }
 
+    /// <summary>Show the placeholder advert card for each interstitial request.</summary>
+    public bool AdvertCards { get; set; }
+
     /// <summary>How the bot plays; null when a person does.</summary>
     public AutoplayMode? Autoplay { get; set; }
 

@@ -38,6 +38,7 @@ public sealed class CommandLineParser
         new("--levels", "N", "quit after N level results (N > 0)", (o, v) => Integer(v, 1, n => o.Levels = n)),
         new("--report", "FILE", "write a JSON report of the run (levels, frame times, memory) to FILE at exit", (o, v) => WritableFile(v, s => o.Report = s)),
         new("--screenshot-dir", "DIR", "save frames at the start, mid-race and bonus flight of each level into DIR", (o, v) => NonEmpty(v, s => o.ScreenshotDir = s)),
+        new("--advert-cards", null, "show the placeholder advert card for each interstitial request (to try the flow; by default a request is only logged)", (o, _) => { o.AdvertCards = true; return null; }),
     ]);
 
     public ParseResult Parse(IReadOnlyList<string> args)

@@ -111,7 +111,8 @@ public sealed class RunRecorder : IEngineSystem
             _stopped = true;
             engine.App.Log.Error(string.Create(CultureInfo.InvariantCulture,
                 $"Run: no level result within {timeout:0} s of game time (level {_levels.Count + 1}, scene {engine.Scenes.ActiveScene?.BuildIndex ?? -1})."));
-            engine.Quit(1);
+            // A run already given its ending (a level file that cannot be used) keeps that exit code.
+            engine.Quit(engine.ExitCode ?? 1);
         }
     }
 

@@ -75,7 +75,7 @@ public sealed class DebugUI : BaseUI
         _scroller = _scrollView?.Node.Parent?.GameObject.GetComponent<ScrollView>();
     }
 
-    /// <summary>Moves the screen behind its last sibling, so it draws over every other screen.</summary>
+    /// <summary>Moves the screen to the last place among its siblings, so it draws over every other screen.</summary>
     protected override void Start() => Node.SetAsLastSibling();
 
     protected override void LateUpdate()
@@ -110,8 +110,15 @@ public sealed class DebugUI : BaseUI
         if (text != null) text.Value = message;
 
         float height = copy.Size.Y;
-        if (label == null) _contentHeight += height;
-        else Restack();
+        if (label != null)
+        {
+            Restack();
+        }
+        else
+        {
+            _contentHeight += height;
+            _scrollView.SizeDelta = new Vector2(_scrollView.SizeDelta.X, _contentHeight);
+        }
         Rise(2f * height);
     }
 

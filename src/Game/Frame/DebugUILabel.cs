@@ -8,8 +8,13 @@ namespace ShiftRacer.Game.Frame;
 /// One line of the debug console. Its child text shrinks itself to fit the line's rectangle, so each time
 /// the line is enabled it grows by 10 units a frame until the text reaches <see cref="_targetFontSize"/>,
 /// or until the text's size has stayed the same through 11 growth steps in a row (text that no height
-/// lets grow, such as a word wider than the line).
+/// lets grow, such as a text of a fixed size).
 /// </summary>
+/// <remarks>
+/// A line that has finished sizing keeps its size when it is enabled again (the console hidden and shown):
+/// growing it once more would add an empty step under its text at every showing, and restart the
+/// routine of every line the console holds.
+/// </remarks>
 public sealed class DebugUILabel : Behaviour
 {
     /// <summary>Height added per frame while the text is below its target size, canvas units.</summary>
@@ -36,6 +41,9 @@ public sealed class DebugUILabel : Behaviour
     /// <summary>The auto-size routine is under way.</summary>
     public bool IsSizing { get; private set; }
 
+    /// <summary>The auto-size routine has run to its end.</summary>
+    public bool IsSized { get; private set; }
+
     protected override void Awake()
     {
         _rectTransform = UiRect.Ensure(GameObject);
@@ -45,7 +53,7 @@ public sealed class DebugUILabel : Behaviour
 
     protected override void OnEnable()
     {
-        if (_rectTransform == null || _labelText == null) return;
+        if (_rectTransform == null || _labelText == null || IsSized) return;
         StartRoutine(AutoSize(_rectTransform, _labelText));
     }
 
@@ -76,6 +84,7 @@ public sealed class DebugUILabel : Behaviour
             if (text.FontSizeUsed >= _targetFontSize) break;
         }
         IsSizing = false;
+        IsSized = true;
     }
 
     private Text? FindChildText()

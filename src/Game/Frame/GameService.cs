@@ -21,6 +21,8 @@ public sealed class GameService : Behaviour, IGameService
 {
     private bool _gameOver;
     private int _pickUpedCoins;
+    private int _coinsBeforeMultiplier;
+    private int _multiplier = 1;
 
     public static IGameService? Instance => ServiceInstance<IGameService>.Current;
 
@@ -54,7 +56,12 @@ public sealed class GameService : Behaviour, IGameService
     public int MultipliePickUppedCoins(int multiplier)
     {
         int old = _pickUpedCoins;
-        if (multiplier >= 0) _pickUpedCoins = Counter.Multiply(old, multiplier);
+        if (multiplier >= 0)
+        {
+            _pickUpedCoins = Counter.Multiply(old, multiplier);
+            _coinsBeforeMultiplier = old;
+            _multiplier = multiplier;
+        }
         return _pickUpedCoins - old;
     }
 
@@ -62,6 +69,8 @@ public sealed class GameService : Behaviour, IGameService
     {
         _gameOver = false;
         _pickUpedCoins = 0;
+        _coinsBeforeMultiplier = 0;
+        _multiplier = 1;
         Level = Storage.Data.Level;
         ServicesEvents.Init();
         var ui = UI;
@@ -81,6 +90,8 @@ public sealed class GameService : Behaviour, IGameService
         var victory = UI.Get<VictoryUI>();
         victory.SetActive(true);
         victory.SetCoins(_pickUpedCoins);
+        victory.SetBreakdown(_coinsBeforeMultiplier, _multiplier);
+        victory.SetPlace(Storage.Data.TutorialPassed ? PlayerPlace() : -1);
         ServicesEvents.Victory();
         Storage.Data.Coins = Counter.Add(Storage.Data.Coins, _pickUpedCoins);
         Storage.Save();
@@ -91,7 +102,9 @@ public sealed class GameService : Behaviour, IGameService
     {
         if (_gameOver) return;
         GameOver();
-        UI.Get<DefeatUI>().SetActive(true);
+        var defeat = UI.Get<DefeatUI>();
+        defeat.SetActive(true);
+        defeat.SetPlace(PlayerPlace());
         ServicesEvents.Defeat();
     }
 
@@ -134,6 +147,13 @@ public sealed class GameService : Behaviour, IGameService
         if (!scene.IsLoading) return false;
         Debug.LogWarning($"The {button} button was ignored: a level is still loading.");
         return true;
+    }
+
+    /// <summary>The player's 1-based place at the finish line (1 without a player: nothing else can be said).</summary>
+    private int PlayerPlace()
+    {
+        var player = Engine.FindObjectOfType<Player>();
+        return player == null ? 1 : Math.Max(player.Data.Finished, 0) + 1;
     }
 
     private void GameOver()

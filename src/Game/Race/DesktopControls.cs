@@ -16,14 +16,18 @@ namespace ShiftRacer.Game.Race;
 /// block the pointer.
 /// </summary>
 /// <remarks>
-/// In the race: 1–4, or the gamepad's West, South, East and North (the row read left to right), press the
+/// In the race: 1, 2, 3 (and 4 for a fourth type), or the gamepad's West, South, East and North (the row read left to right), press the
 /// moving buttons in type order; R or Start restarts. On the title: Space, South or Start starts. On a
 /// result screen: Space, South or Start is the next button; R or North restarts.
 /// </remarks>
 public sealed class DesktopControls : Behaviour
 {
     private static readonly Key[] MovingKeys = [Key.D1, Key.D2, Key.D3, Key.D4];
+    private static readonly string[] MovingKeyLabels = ["1", "2", "3", "4"];
     private static readonly Key[] MovingPadKeys = [Key.GamepadWest, Key.GamepadSouth, Key.GamepadEast, Key.GamepadNorth];
+
+    /// <summary>The key that presses the <paramref name="index"/>-th moving button, as its badge shows it; empty past the keys.</summary>
+    public static string MovingKeyLabel(int index) => index >= 0 && index < MovingKeyLabels.Length ? MovingKeyLabels[index] : string.Empty;
 
     // One event for the title's trigger, reused: the press handler gets no position from a key.
     private readonly PointerEventData _keyPress = new();

@@ -224,6 +224,8 @@ public sealed class GameFlow : Behaviour, ICharacterPlaces
     {
         var cameras = GameCameras.Instance;
         if (cameras != null) StartRoutine(cameras.BonusRoutine());
+        // The race is decided: the place leaves the screen to the bonus flight.
+        GameUI.SetPlaceShown(false);
 
         var player = FindPlayer();
         var types = player.MovingTypes;

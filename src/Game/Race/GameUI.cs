@@ -31,6 +31,9 @@ public sealed class GameUI : BaseUI
 
     internal Text? _placeText;
 
+    /// <summary>The panel around the place text, hidden in the bonus flight; may be absent.</summary>
+    internal GameObject? _placePanel;
+
     /// <summary>One composite format per place; "{0}" receives the place number. Later places share the last one.</summary>
     internal List<string> _placeTemplates = new();
 
@@ -50,7 +53,11 @@ public sealed class GameUI : BaseUI
     {
         for (int i = 0; i < _buttons.Count; i++) Destroy(_buttons[i]);
         _buttons.Clear();
+        SetPlaceShown(true);
     }
+
+    /// <summary>Shows or hides the place: the race shows it, the bonus flight after the finish line does not.</summary>
+    public void SetPlaceShown(bool shown) => (_placePanel ?? _placeText?.GameObject)?.SetActive(shown);
 
     /// <summary>A copy of the button template beside it, active and named <paramref name="name"/>.</summary>
     public MovingButton AddMovingButton(string name)
@@ -60,6 +67,7 @@ public sealed class GameUI : BaseUI
         copy.GameObject.SetActive(true);
         copy.GameObject.Name = name;
         _buttons.Add(copy.GameObject);
+        copy.SetKeyHint(DesktopControls.MovingKeyLabel(_buttons.Count - 1));
         return copy;
     }
 

@@ -19,6 +19,9 @@ public class MovingButton : Behaviour
     /// <summary>Scene data: the picture that shows the moving type's icon.</summary>
     internal Image? _icon;
 
+    /// <summary>Scene data, may be absent: the badge that names the button's key on the desktop.</summary>
+    internal Text? _keyHint;
+
     /// <summary>Opacity of the whole button while it cannot be tapped.</summary>
     internal float _disableAlpha = 0.4f;
 
@@ -51,6 +54,15 @@ public class MovingButton : Behaviour
     public void Init(Sprite? icon)
     {
         if (_icon != null) _icon.Sprite = icon;
+    }
+
+    /// <summary>Names the key that presses the button (empty hides the badge).</summary>
+    public void SetKeyHint(string key)
+    {
+        if (_keyHint == null) return;
+        _keyHint.Value = key;
+        var badge = _keyHint.Node.Parent?.GameObject;
+        if (badge != null && badge != GameObject) badge.SetActive(key.Length > 0);
     }
 
     /// <summary>Called by the player on every switch and by the character's watchdog every 0.1 s.</summary>

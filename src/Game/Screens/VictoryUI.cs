@@ -1,10 +1,14 @@
 using System.Globalization;
 using ShiftRacer.Game.Frame;
 using ShiftRacer.Platform.UI;
+using Torvel.Storage;
 
 namespace ShiftRacer.Game.Screens;
 
-/// <summary>The won race: the coins earned in the level, and the next-level and restart buttons.</summary>
+/// <summary>
+/// The won race: the finishing place, the coins earned in the level (picked up × the bonus multiplier =
+/// the total), and the next-level and restart buttons.
+/// </summary>
 public sealed class VictoryUI : BaseUI
 {
     public Button? NextButton;
@@ -19,10 +23,42 @@ public sealed class VictoryUI : BaseUI
     /// <summary>The coins last shown by <see cref="SetCoins"/>.</summary>
     public int Coins { get; private set; }
 
+    /// <summary>Shows how the total came about; hidden when no multiplier applied.</summary>
+    internal Text? _breakdownText;
+
+    /// <summary>Composite format of the breakdown: 0 the coins picked up, 1 the multiplier, 2 the total.</summary>
+    internal string _breakdownTemplate = "{0} × {1} = {2}";
+
+    internal Text? _placeText;
+
+    /// <summary>One template per place, "{0}" the place number.</summary>
+    internal List<string> _placeTemplates = ["{0}ST PLACE", "{0}ND PLACE", "{0}RD PLACE", "{0}TH PLACE"];
+
+    /// <summary>Shown instead of a place when the tutorial is won.</summary>
+    internal string _tutorialPlace = "TUTORIAL DONE";
+
     public void SetCoins(int value)
     {
         var text = _coinsText ?? throw new InvalidOperationException("VictoryUI has no coins text.");
         Coins = value;
         text.Value = string.Format(CultureInfo.InvariantCulture, _coinsTemplate, value);
+    }
+
+    /// <summary>The coins picked up and the multiplier that made the total; a multiplier of 1 or less shows no breakdown.</summary>
+    public void SetBreakdown(int pickedUp, int multiplier)
+    {
+        if (_breakdownText == null) return;
+        bool shown = multiplier > 1;
+        _breakdownText.GameObject.SetActive(shown);
+        _breakdownText.Value = shown
+            ? string.Format(CultureInfo.InvariantCulture, _breakdownTemplate, pickedUp, multiplier, Counter.Multiply(pickedUp, multiplier))
+            : string.Empty;
+    }
+
+    /// <summary>The 1-based finishing place; a negative place is the tutorial's.</summary>
+    public void SetPlace(int place)
+    {
+        if (_placeText == null) return;
+        _placeText.Value = place < 0 ? _tutorialPlace : PlaceTemplates.Format(_placeTemplates, place);
     }
 }

@@ -6,6 +6,9 @@ namespace ShiftRacer.Platform.Raylib.Input;
 /// Reads the window's devices into a <see cref="DeviceReading"/>: mouse (or first touch), wheel, focus,
 /// window and picture size, held keys and the first gamepad's face and start buttons. raylib refreshes
 /// what it reports when the window ends a frame, so read once per frame, before the engine runs.
+/// A press and a release that fall in one frame (a quick click, a touchpad tap, a flicked key) read as
+/// held in this frame; the release then shows in the next one, so buttons, the title's press trigger
+/// and the touch input all see the tap instead of losing it.
 /// </summary>
 public static class RaylibInput
 {
@@ -17,7 +20,7 @@ public static class RaylibInput
         reading.PixelHeight = RL.GetRenderHeight();
         bool touching = RL.GetTouchPointCount() > 0;
         reading.PointerPosition = touching ? RL.GetTouchPosition(0) : RL.GetMousePosition();
-        reading.PointerDown = touching || RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
+        reading.PointerDown = touching || RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left) || RL.IsMouseButtonPressed(Raylib_cs.MouseButton.Left);
         reading.Wheel = RL.GetMouseWheelMove();
         reading.Focused = RL.IsWindowFocused();
 
@@ -25,12 +28,12 @@ public static class RaylibInput
         Array.Clear(held);
         foreach (var (from, to) in RaylibKeyMap.Keyboard)
         {
-            if (RL.IsKeyDown(from)) held[(int)to] = true;
+            if (RL.IsKeyDown(from) || RL.IsKeyPressed(from)) held[(int)to] = true;
         }
         if (!RL.IsGamepadAvailable(0)) return;
         foreach (var (from, to) in RaylibKeyMap.Gamepad)
         {
-            if (RL.IsGamepadButtonDown(0, from)) held[(int)to] = true;
+            if (RL.IsGamepadButtonDown(0, from) || RL.IsGamepadButtonPressed(0, from)) held[(int)to] = true;
         }
     }
 }

@@ -62,7 +62,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     public void Render(in RenderFrame frame)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        _frame++;
+        if (!frame.IsExtra) _frame++;
         if (frame.Target is { } target)
         {
             GpuTexture gpu = _textures.Get(target, _frame);
@@ -76,7 +76,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             RenderInto(frame, RL.GetRenderWidth(), RL.GetRenderHeight());
         }
 
-        if (_frame % EvictEveryFrames == 0)
+        if (!frame.IsExtra && _frame % EvictEveryFrames == 0)
         {
             _meshes.Evict(_frame);
             _textures.Evict(_frame);

@@ -16,6 +16,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public GpuTexture Get(PlatformTexture texture, long frame)
     {
+        if (texture.IsReleased) throw new InvalidOperationException($"Texture {texture.Name} was released.");
         if (!_textures.TryGetValue(texture, out GpuTexture? gpu))
         {
             gpu = new GpuTexture();
@@ -45,7 +46,9 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         foreach (KeyValuePair<PlatformTexture, GpuTexture> entry in _textures)
         {
-            if (frame - entry.Value.LastUsedFrame > EvictAfterFrames) _stale.Add(entry.Key);
+            // a render target holds a picture nothing could make again: it goes only when released
+            bool unused = !entry.Value.IsRenderTarget && frame - entry.Value.LastUsedFrame > EvictAfterFrames;
+            if (unused || entry.Key.IsReleased) _stale.Add(entry.Key);
         }
         foreach (PlatformTexture texture in _stale)
         {

@@ -39,6 +39,7 @@ public sealed class RaylibWindow : IDisposable
             throw new DisplayUnavailableException($"raylib could not open a window on display '{DisplayName}' (see its log above).");
         // Escape belongs to the game (back button), not to raylib's close shortcut
         RL.SetExitKey(KeyboardKey.Null);
+        DisarmBuiltInScreenshot();
         if (!explicitSize) FitToMonitor();
         if (options.Fullscreen) ToggleFullscreen();
         if (options.TargetFps > 0) RL.SetTargetFPS(options.TargetFps);
@@ -95,7 +96,46 @@ public sealed class RaylibWindow : IDisposable
     public void BeginFrame() => RL.BeginDrawing();
 
     /// <summary>Shows the frame and reads the window's input events.</summary>
-    public void EndFrame() => RL.EndDrawing();
+    public void EndFrame()
+    {
+        // Only errors while raylib ends the frame: its disarmed F12 shortcut warns that it could not write.
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
+        RL.EndDrawing();
+        RL.SetTraceLogLevel(RaylibLog.Level);
+    }
+
+    /// <summary>
+    /// raylib has an F12 shortcut of its own that writes screenshotNNN.png into the folder it read as the
+    /// working directory (the folder the game was started from); the game's F12 saves into the data folder
+    /// instead. raylib keeps that folder in the buffer its working-directory query fills, so the query is
+    /// made once more from a folder that is then removed: raylib's copy has nowhere to go and is not written.
+    /// </summary>
+    private static void DisarmBuiltInScreenshot()
+    {
+        string original = Directory.GetCurrentDirectory();
+        string nowhere = Path.Combine(Path.GetTempPath(), "shiftracer-no-screenshots-" + Environment.ProcessId);
+        try
+        {
+            Directory.CreateDirectory(nowhere);
+            Directory.SetCurrentDirectory(nowhere);
+            unsafe { _ = RL.GetWorkingDirectory(); }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Without a temporary folder raylib keeps its shortcut; the game runs on.
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(original);
+            try
+            {
+                Directory.Delete(nowhere);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+    }
 
     public void Dispose()
     {

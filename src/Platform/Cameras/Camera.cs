@@ -26,6 +26,29 @@ public sealed class Camera : SystemBehaviour<CameraSystem>
     public int PixelWidth = 1280;
     public int PixelHeight = 720;
 
+    /// <summary>
+    /// A render target this camera draws into when rendered explicitly (<c>RenderSystem.Render</c>);
+    /// null for a camera that shows on the screen. Setting it takes the target's aspect.
+    /// </summary>
+    public Texture? TargetTexture
+    {
+        get => _target;
+        set
+        {
+            if (value != null && value.Source != TextureSource.RenderTarget)
+                throw new ArgumentException($"Texture {value.Name} is not a render target.", nameof(value));
+            _target = value;
+            if (value != null) SetPixelSize(value.Width, value.Height);
+        }
+    }
+
+    /// <summary>Layers (bit per layer) whose renderers this camera draws when rendered explicitly.</summary>
+    public int CullingMask = ~0;
+
+    /// <summary>Light this camera renders with instead of the scene's (a portrait's own studio light); null for the scene's.</summary>
+    public SceneLighting? Lighting;
+
+    private Texture? _target;
 
     /// <summary>What the renderer needs to draw from this camera.</summary>
     public CameraView View => new(Node.Position, Node.Rotation, FieldOfView, NearClip, FarClip);

@@ -131,6 +131,28 @@ public static partial class DataFile
     }
 
     /// <summary>
+    /// Renames a damaged file aside as "NAME.corrupt-TIME" (with "-2", "-3"… when that is taken), whatever it
+    /// is: a link or a directory is moved, not followed. Returns the new path, or null when the rename fails.
+    /// </summary>
+    public static string? KeepAside(string path)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var kept = path + ".corrupt-" + stamp;
+        for (int n = 2; FileStatus.Of(kept, followLinks: false).Kind != FileKind.Missing; n++)
+            kept = path + ".corrupt-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        try
+        {
+            if (FileStatus.Of(path, followLinks: false).Kind == FileKind.Directory) Directory.Move(path, kept);
+            else File.Move(path, kept);
+            return kept;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
     /// The temporary file a write of <paramref name="path"/> goes through: hidden, beside it, named after
     /// it, this process and a random part (".storage.json.1234.0f…9a.tmp").
     /// </summary>

@@ -17,7 +17,7 @@ public readonly record struct FileStatus(FileKind Kind, long Size)
     private const int STATX_MODE_OFFSET = 28;
     private const int STATX_SIZE_OFFSET = 40;
     private const int IFMT = 0xF000, IFREG = 0x8000, IFDIR = 0x4000, IFLNK = 0xA000;
-    private const int ENOENT = 2, ENOTDIR = 20;
+    private const int EPERM = 1, ENOENT = 2, ENOTDIR = 20, ENOSYS = 38;
 
     private static bool _noStatx;
 
@@ -32,17 +32,18 @@ public readonly record struct FileStatus(FileKind Kind, long Size)
         {
             try
             {
-                return Statx(path, followLinks);
+                if (Statx(path, followLinks) is { } status) return status;
             }
             catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
             {
-                _noStatx = true;
             }
+            // An old C library or kernel, or a sandbox that forbids the call.
+            _noStatx = true;
         }
         return Managed(path, followLinks);
     }
 
-    private static FileStatus Statx(string path, bool followLinks)
+    private static FileStatus? Statx(string path, bool followLinks)
     {
         var buffer = new byte[STATX_BUFFER];
         int flags = followLinks ? 0 : AT_SYMLINK_NOFOLLOW;
@@ -50,6 +51,7 @@ public readonly record struct FileStatus(FileKind Kind, long Size)
         {
             int errno = Marshal.GetLastPInvokeError();
             if (errno is ENOENT or ENOTDIR) return new FileStatus(FileKind.Missing, 0);
+            if (errno is ENOSYS or EPERM) return null;
             throw new IOException($"'{path}' cannot be examined: {Marshal.GetPInvokeErrorMessage(errno)}.");
         }
         int mode = BinaryPrimitives.ReadUInt16LittleEndian(buffer.AsSpan(STATX_MODE_OFFSET)) & IFMT;

@@ -1,4 +1,5 @@
 using ShiftRacer.Platform.Core;
+using ShiftRacer.Platform.Cameras;
 using ShiftRacer.Platform.Physics;
 using ShiftRacer.Platform.Rendering;
 using ShiftRacer.Platform.Rendering.Ui;
@@ -14,6 +15,8 @@ public sealed class RenderSystem : IEngineSystem
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<BlobShadowCaster> _shadows = new();
     private readonly DrawList _drawList = new();
+    private readonly DrawList _cameraList = new();
+    private readonly List<Camera> _cameraRenders = new();
     private Engine? _engine;
 
     public IRenderBackend? Backend { get; set; }
@@ -41,9 +44,49 @@ public sealed class RenderSystem : IEngineSystem
     internal void Register(BlobShadowCaster caster) => _shadows.Add(caster);
     internal void Unregister(BlobShadowCaster caster) => _shadows.Remove(caster);
 
+    /// <summary>
+    /// Renders <paramref name="camera"/> into its <see cref="Camera.TargetTexture"/> now: the renderers on
+    /// the layers of its culling mask, in its own light if it has one, cleared to its clear colour. The
+    /// camera need not be enabled. Does nothing without a backend (headless runs).
+    /// </summary>
+    public void Render(Camera camera)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        if (Backend == null || _engine == null) return;
+        var target = camera.TargetTexture ?? throw new InvalidOperationException($"Camera {camera.Name} has no target texture.");
+        if (target.IsReleased) throw new InvalidOperationException($"The target of camera {camera.Name} was released.");
+        _cameraList.Clear();
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            var r = _renderers[i];
+            var material = r.DrawnMaterial;
+            if (r.Mesh == null || material == null || (camera.CullingMask & (1 << r.GameObject.Layer)) == 0) continue;
+            _cameraList.Add(r.Mesh, r.Node.LocalToWorld, material, r.CastsShadow, r.Properties);
+        }
+        var lighting = camera.Lighting ?? Environment?.Lighting ?? SceneLighting.Default;
+        Backend.Render(new RenderFrame(camera.View, lighting, _cameraList, null, camera.ClearColor) { Target = target, IsExtra = true });
+    }
+
+    /// <summary>Renders <paramref name="camera"/> once in this frame's draw step, after all the frame's updates, before the frame itself.</summary>
+    public void RenderAfterUpdates(Camera camera)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        if (!_cameraRenders.Contains(camera)) _cameraRenders.Add(camera);
+    }
+
     public void Draw()
     {
-        if (Backend == null || _engine == null) return;
+        if (Backend == null || _engine == null)
+        {
+            _cameraRenders.Clear();
+            return;
+        }
+        for (int i = 0; i < _cameraRenders.Count; i++)
+        {
+            var camera = _cameraRenders[i];
+            if (!camera.IsDestroyed && camera.TargetTexture is { IsReleased: false }) Render(camera);
+        }
+        _cameraRenders.Clear();
         BuildDrawList();
         var view = ViewSource?.Invoke() ?? CameraView.LookAt(new System.Numerics.Vector3(0, 5, -10), System.Numerics.Vector3.Zero, System.Numerics.Vector3.UnitY);
         var env = Environment;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using ShiftRacer.Platform.Device;
 
 namespace ShiftRacer.Platform.Hosting;
 
@@ -8,11 +9,14 @@ public static class ScreenshotName
     public static string For(DateTime time) =>
         "screenshot-" + time.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".png";
 
-    /// <summary>A path in <paramref name="folder"/> that does not exist yet (a -2, -3, … suffix within the same second).</summary>
+    /// <summary>
+    /// A path in <paramref name="folder"/> where nothing is yet, not even a link (a -2, -3, … suffix within the
+    /// same second): the picture is never written through a link in the data directory.
+    /// </summary>
     public static string FreePath(string folder, DateTime time)
     {
         string path = Path.Combine(folder, For(time));
-        for (int n = 2; File.Exists(path); n++) path = Path.Combine(folder, Path.GetFileNameWithoutExtension(For(time)) + "-" + n.ToString(CultureInfo.InvariantCulture) + ".png");
+        for (int n = 2; FileStatus.Of(path, followLinks: false).Kind != FileKind.Missing; n++) path = Path.Combine(folder, Path.GetFileNameWithoutExtension(For(time)) + "-" + n.ToString(CultureInfo.InvariantCulture) + ".png");
         return path;
     }
 }

@@ -16,4 +16,10 @@ public readonly record struct RenderFrame(
 {
     /// <summary>The picture to draw into; null for the window.</summary>
     public Texture? Target { get; init; }
+
+    /// <summary>
+    /// A picture drawn besides the frame's own (a render box's camera): the backend does not count it as a
+    /// frame, so what it keeps for a number of frames is not let go sooner because of it.
+    /// </summary>
+    public bool IsExtra { get; init; }
 }

@@ -42,6 +42,18 @@ public sealed class Texture : ISharedAsset
 
     public int Version { get; private set; }
 
+    /// <summary>Bits of the depth buffer a render target asks for (the driver may give more).</summary>
+    public int DepthBits { get; init; } = 24;
+
+    /// <summary>Pixel format of a render target.</summary>
+    public RenderTextureFormat Format { get; init; } = RenderTextureFormat.Default;
+
+    /// <summary>True once <see cref="Release"/> was called: the backend frees the picture and must not be handed the texture again.</summary>
+    public bool IsReleased { get; private set; }
+
+    /// <summary>Lets the backend free the picture (a render target otherwise keeps its content for as long as it lives).</summary>
+    public void Release() => IsReleased = true;
+
     public static Texture FromPixels(int width, int height, byte[] rgba, string name = "Texture")
     {
         CheckPixels(width, height, rgba);
@@ -54,10 +66,12 @@ public sealed class Texture : ISharedAsset
         return new Texture(System.IO.Path.GetFileNameWithoutExtension(path), TextureSource.File, 0, 0, null, path);
     }
 
-    public static Texture CreateRenderTarget(int width, int height, string name = "RenderTarget")
+    public static Texture CreateRenderTarget(int width, int height, string name = "RenderTarget", int depthBits = 24,
+        RenderTextureFormat format = RenderTextureFormat.Default)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"{width}×{height} is not a picture size.");
-        return new Texture(name, TextureSource.RenderTarget, width, height, null, null);
+        if (depthBits is not (16 or 24)) throw new ArgumentOutOfRangeException(nameof(depthBits), $"A depth buffer of {depthBits} bits is not offered.");
+        return new Texture(name, TextureSource.RenderTarget, width, height, null, null) { DepthBits = depthBits, Format = format };
     }
 
     /// <summary>Replaces the pixels of a code-made texture (the size may change).</summary>

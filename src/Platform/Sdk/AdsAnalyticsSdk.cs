@@ -73,10 +73,21 @@ public sealed class AdsAnalyticsSdk : IEngineSystem
         return _remote.Fill<T>(message => Engine.App.Log.Warning("SDK: " + message));
     }
 
-    /// <summary>Puts up the card for <paramref name="placement"/>; <paramref name="onClose"/> runs when it closes. Ignored while a card is up.</summary>
+    /// <summary>
+    /// Records the request for <paramref name="placement"/> (log line and analytics file); with
+    /// <see cref="SdkSettings.ShowInterstitialCards"/> it also puts up the card, and <paramref name="onClose"/>
+    /// runs when it closes, otherwise at once. Ignored while a card is up.
+    /// </summary>
     public void ShowInterstitial(string placement, Action? onClose)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(placement);
+        if (!Settings.ShowInterstitialCards)
+        {
+            Engine.App.Log.Info($"SDK: interstitial '{placement}' requested; no advert network here, nothing shown.");
+            Record("interstitial", placement);
+            onClose?.Invoke();
+            return;
+        }
         if (IsShowingInterstitial)
         {
             Engine.App.Log.Info($"SDK: interstitial '{placement}' skipped, '{InterstitialPlacement}' is showing.");
@@ -88,6 +99,7 @@ public sealed class AdsAnalyticsSdk : IEngineSystem
         _onInterstitialClosed = onClose;
         _interstitialClosesAt = Now + Math.Max(0, Settings.InterstitialSeconds);
         Engine.App.Log.Info($"SDK: interstitial '{placement}' shown.");
+        Record("interstitial", placement);
     }
 
     /// <summary>Closes the card now (the close control); calls its close callback once.</summary>
@@ -127,6 +139,18 @@ public sealed class AdsAnalyticsSdk : IEngineSystem
         {
             // Analytics never stops the game.
             Engine.App.Log.Warning($"SDK: could not record the '{eventName}' event: {e.Message}");
+        }
+    }
+
+    private void Record(string eventName, string placement)
+    {
+        try
+        {
+            Analytics.AppendRequest(eventName, placement, Now);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Engine.App.Log.Warning($"SDK: could not record the '{eventName}' request: {e.Message}");
         }
     }
 

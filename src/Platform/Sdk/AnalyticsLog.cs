@@ -15,7 +15,17 @@ public sealed class AnalyticsLog
     {
         var line = string.Create(CultureInfo.InvariantCulture,
             $"{{\"event\":\"{eventName}\",\"level\":{level},\"score\":{score},\"time\":{Math.Round(time, 3):0.###}}}\n");
-        // Never through a link: the file is the game's own, inside its data directory.
-        DataFile.AppendText(FilePath, line);
+        Write(line);
     }
+
+    /// <summary>Appends {"event":…,"placement":…,"time":…}: an advert request and the placement it names.</summary>
+    public void AppendRequest(string eventName, string placement, double time)
+    {
+        var line = string.Create(CultureInfo.InvariantCulture,
+            $"{{\"event\":\"{eventName}\",\"placement\":{System.Text.Json.JsonSerializer.Serialize(placement)},\"time\":{Math.Round(time, 3):0.###}}}\n");
+        Write(line);
+    }
+
+    // Never through a link: the file is the game's own, inside its data directory.
+    private void Write(string line) => DataFile.AppendText(FilePath, line);
 }

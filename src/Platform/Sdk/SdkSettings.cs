@@ -18,6 +18,13 @@ public sealed class SdkSettings
     /// </summary>
     public double InitialisationSeconds { get; set; }
 
+    /// <summary>
+    /// Whether an interstitial request puts up the placeholder card. There is no advert network on the
+    /// desktop, so by default a request is only recorded (log and analytics file) and closes at once; a
+    /// developer turns the card on to try the flow around it.
+    /// </summary>
+    public bool ShowInterstitialCards { get; set; }
+
     /// <summary>Real seconds an interstitial card stays up unless closed earlier.</summary>
     public double InterstitialSeconds { get; set; } = 1.5;
 }

@@ -16,11 +16,13 @@ public sealed class Canvas : Behaviour
 
     private Vector2 _referenceResolution = DefaultReferenceResolution;
     private float _match;
+    private ScreenMatchMode _mode;
 
     // The last scale factor and what it was worked out from: layout asks for it on every rectangle it syncs.
     private Vector2 _scaledScreen;
     private Vector2 _scaledReference;
     private float _scaledMatch = float.NaN;
+    private ScreenMatchMode _scaledMode;
     private float _scale;
 
     /// <summary>The screen size the layout is authored for.</summary>
@@ -32,6 +34,13 @@ public sealed class Canvas : Behaviour
             if (!(value.X > 0f) || !(value.Y > 0f)) throw new ArgumentOutOfRangeException(nameof(value), value, "The reference resolution must be positive.");
             _referenceResolution = value;
         }
+    }
+
+    /// <summary>How the screen's size sets the scale factor; <see cref="MatchWidthOrHeight"/> applies only to its own mode.</summary>
+    public ScreenMatchMode ScreenMatchMode
+    {
+        get => _mode;
+        set => _mode = value;
     }
 
     /// <summary>0 scales with the screen width, 1 with the height; between them a logarithmic blend.</summary>
@@ -74,6 +83,13 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    public static float ComputeScaleFactor(Vector2 screen, Vector2 reference, ScreenMatchMode mode, float matchWidthOrHeight) => mode switch
+    {
+        ScreenMatchMode.Expand => MathF.Min(screen.X / reference.X, screen.Y / reference.Y),
+        ScreenMatchMode.Shrink => MathF.Max(screen.X / reference.X, screen.Y / reference.Y),
+        _ => ComputeScaleFactor(screen, reference, matchWidthOrHeight),
+    };
+
     public static float ComputeScaleFactor(Vector2 screen, Vector2 reference, float matchWidthOrHeight)
     {
         float logWidth = MathF.Log2(screen.X / reference.X);
@@ -109,12 +125,13 @@ public sealed class Canvas : Behaviour
     private float ScaleFor(Vector2 screen)
     {
         // NaN never equals itself, so the first call always works it out.
-        if (screen != _scaledScreen || _referenceResolution != _scaledReference || _match != _scaledMatch)
+        if (screen != _scaledScreen || _referenceResolution != _scaledReference || _match != _scaledMatch || _mode != _scaledMode)
         {
-            _scale = ComputeScaleFactor(screen, _referenceResolution, _match);
+            _scale = ComputeScaleFactor(screen, _referenceResolution, _mode, _match);
             _scaledScreen = screen;
             _scaledReference = _referenceResolution;
             _scaledMatch = _match;
+            _scaledMode = _mode;
         }
         return _scale;
     }

@@ -221,6 +221,26 @@ public class UiParticleSimulationTests
     }
 
     [Fact]
+    public void AnAutomaticSeedComesFromTheEnginesRandomSource()
+    {
+        Action<ParticleSystemUI> random = s =>
+        {
+            s.Main.AutoRandomSeed = true;
+            s.Main.StartSpeed = RangedCurve.Between(10f, 50f);
+        };
+        var one = Live();
+        var first = one.Add(random);
+        var second = one.Add(random);
+        var other = Live(); // an engine with the same seed
+        var again = other.Add(random);
+        one.Host.Step(60);
+        other.Host.Step(60);
+        Assert.NotEmpty(first.Particles.ToArray());
+        Assert.Equal(first.Particles.ToArray(), again.Particles.ToArray());
+        Assert.NotEqual(first.Particles.ToArray(), second.Particles.ToArray());
+    }
+
+    [Fact]
     public void PauseHoldsEverythingAndPlayResumesExactlyWhereItWas()
     {
         var rig = Live();

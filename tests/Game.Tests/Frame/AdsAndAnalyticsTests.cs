@@ -11,9 +11,9 @@ public sealed class AdsAndAnalyticsTests
 {
     private readonly List<string> _calls = new();
 
-    private GameWorld BootToFirstLevel(string? storage = null)
+    private GameWorld BootToFirstLevel(string? storage = null, bool cards = true)
     {
-        var world = new GameWorld(prepareData: storage == null ? null : d => d.Write("storage.json", storage));
+        var world = new GameWorld(o => o.AdvertCards = cards, storage == null ? null : d => d.Write("storage.json", storage));
         world.Start();
         world.ReplaceGameAndScreens(_calls, withTransition: false);
         Assert.True(world.Host.StepUntil(() => _calls.Contains("Init"), 5));
@@ -60,6 +60,21 @@ public sealed class AdsAndAnalyticsTests
             AnalyticsLines(world).Select(WithoutTime));
         Assert.Contains("Log: Analytics: Fail", world.Recorder.Messages(LogLevel.Information));
         Assert.Equal(2, Storage.Data.Level);
+    }
+
+    [Fact]
+    public void By_default_a_request_is_recorded_shows_nothing_and_calls_back_at_once()
+    {
+        using var world = BootToFirstLevel(cards: false);
+        int closed = 0;
+        Services.Ads!.ShowNextLevelInterstitial(() => closed++);
+
+        Assert.False(world.Sdk.IsShowingInterstitial);
+        Assert.Equal(0, world.Sdk.InterstitialsShown);
+        Assert.Equal(1, closed);
+        Assert.Contains("Log: Show interstitial ad_interstitial_nextLevel", world.Recorder.Messages(LogLevel.Information));
+        Assert.Contains(world.Recorder.Messages(LogLevel.Information), m => m.Contains("interstitial 'ad_interstitial_nextLevel' requested"));
+        Assert.Contains("{\"event\":\"interstitial\",\"placement\":\"ad_interstitial_nextLevel\"}", AnalyticsLines(world).Select(WithoutTime));
     }
 
     [Fact]

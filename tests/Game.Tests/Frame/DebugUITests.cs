@@ -123,6 +123,25 @@ public sealed class DebugUITests : IDisposable
     }
 
     [Fact]
+    public void Hiding_and_showing_the_console_again_keeps_the_sizes_of_its_lines()
+    {
+        var debug = ShowConsole();
+        for (int i = 0; i < 5; i++) Debug.Log("line " + i);
+        _world.Host.Step(20);
+        var heights = debug.Lines.Select(l => l.GetComponent<UiRect>()!.Size.Y).ToList();
+        Assert.All(debug.Lines, l => Assert.True(l.IsSized));
+
+        for (int i = 0; i < 3; i++)
+        {
+            debug.LogButton!.Press();
+            _world.Host.Step();
+            debug.LogButton.Press();
+            _world.Host.Step(5);
+        }
+        Assert.Equal(heights, debug.Lines.Select(l => l.GetComponent<UiRect>()!.Size.Y));
+    }
+
+    [Fact]
     public void The_buttons_show_from_the_level_init_until_the_race_starts_and_toggle_their_panels()
     {
         Console.Node.SetAsFirstSibling();
@@ -141,7 +160,11 @@ public sealed class DebugUITests : IDisposable
             if (screens.GetChild(i).GameObject.GetComponent<BaseUI>() != null) Assert.True(i <= debug.Node.SiblingIndex);
         }
 
-        debug.LogButton!.Press();
+        // A tap on the button, through the pointer, once the level's fade has lifted.
+        var cover = _world.Engine.FindObjectOfType<TransitionController>()!.TransitionImage!;
+        Assert.True(_world.Host.StepUntil(() => !cover.Enabled, 2), "the cover did not lift");
+        _world.Host.Tap(debug.LogButton!.GetComponent<UiRect>()!.WorldBox.Center);
+        _world.Host.Step();
         debug.FpsButton!.Press();
         Assert.True(debug.LogPanel!.ActiveSelf);
         Assert.True(debug.FpsPanel!.ActiveSelf);

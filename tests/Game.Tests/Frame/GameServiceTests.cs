@@ -131,9 +131,28 @@ public sealed class GameServiceTests
         Assert.False(Shown<DefeatUI>());
         Assert.False(Shown<GameUI>());
         Assert.Equal("+18", UI.Get<VictoryUI>()._coinsText!.Value);
+        Assert.Equal("TUTORIAL DONE", UI.Get<VictoryUI>()._placeText!.Value);
+        Assert.False(UI.Get<VictoryUI>()._breakdownText!.GameObject.ActiveSelf);
         Assert.False(Services.Input!.Enabled);
         var haptics = world.Engine.GetSystem<HapticsSystem>()!;
         Assert.Single(haptics.Played, p => p.Pattern == HapticPattern.MediumImpact);
+    }
+
+    [Fact]
+    public void A_race_victory_shows_the_place_and_the_coins_times_the_multiplier_and_stores_the_total()
+    {
+        using var world = BootToTitle("{\"Level\":3,\"TutorialPassed\":true,\"Coins\":10}");
+        var game = Services.Game!;
+        game.AddCoins(39);
+        game.MultipliePickUppedCoins(6);
+        game.Victory();
+
+        var victory = UI.Get<VictoryUI>();
+        Assert.Equal("1ST PLACE", victory._placeText!.Value);
+        Assert.Equal("39 × 6 = 234", victory._breakdownText!.Value);
+        Assert.True(victory._breakdownText.GameObject.ActiveSelf);
+        Assert.Equal("+234", victory._coinsText!.Value);
+        Assert.Equal(244, Storage.Data.Coins);
     }
 
     [Fact]

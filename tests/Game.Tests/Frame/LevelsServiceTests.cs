@@ -146,6 +146,15 @@ public sealed class LevelsServiceTests
     }
 
     [Fact]
+    public void On_a_first_boot_a_bad_remote_order_is_warned_about_once_and_the_identity_order_written()
+    {
+        using var world = Started(RemoteConfigSource.DataDirectory, d => d.Write("remote-config.json", Remote("{\"OrderOfLevels\": [9]}")));
+        Assert.Equal(2, Services.Levels!.GetLevelIndex(3));
+        Assert.Equal("{\"OrderOfLevels\":[0,1,2,3,4,5,6]}", world.Data.Read("levels.json"));
+        Assert.Single(world.Recorder.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
     public void An_order_may_repeat_a_level()
     {
         using var world = Started(RemoteConfigSource.DataDirectory, d => d.Write("remote-config.json", Remote("{\"OrderOfLevels\": [3,3,1]}")));

@@ -204,6 +204,7 @@ public sealed class GameFlowTests
         var run = world.Button(0);
         Assert.False(run.Button.Interactable);
         Assert.True(run.GameObject.ActiveSelf);
+        Assert.False(world.GameUI._placeText!.GameObject.ActiveInHierarchy); // the race is decided: no place in the bonus flight
         Assert.Equal(0.4f, run.GetComponent<CanvasGroup>()!.Alpha);
         Assert.False(world.Button(1).GameObject.ActiveSelf);
         Assert.False(world.Button(2).GameObject.ActiveSelf);

@@ -55,5 +55,15 @@ public sealed class GameUITests : IDisposable
         Assert.False(Screen._tutorialPanel.ActiveSelf);
     }
 
+    [Fact]
+    public void The_place_hides_for_the_bonus_flight_and_the_next_level_shows_it_again()
+    {
+        Screen.SetActive(true);
+        Screen.SetPlaceShown(false);
+        Assert.False(Screen._placeText!.GameObject.ActiveInHierarchy);
+        ServicesEvents.Init();
+        Assert.True(Screen._placeText.GameObject.ActiveInHierarchy);
+    }
+
     public void Dispose() => _world.Dispose();
 }

@@ -74,4 +74,34 @@ public sealed class ResultAndTitleScreensTests : IDisposable
         var fresh = new GameObject("Fresh").AddComponent<VictoryUI>();
         Assert.Equal("+{0}", fresh._coinsTemplate);
     }
+
+    [Theory]
+    [InlineData(2, "2ND PLACE", "So close! Finish first to win the coins")]
+    [InlineData(3, "3RD PLACE", "Finish first to win the coins")]
+    [InlineData(6, "6TH PLACE", "Finish first to win the coins")]
+    public void The_defeat_screen_names_the_place_and_says_so_close_only_to_the_runner_up(int place, string text, string hint)
+    {
+        var defeat = new GameObject("Defeat").AddComponent<DefeatUI>();
+        defeat._placeText = new GameObject("Place").AddComponent<Text>();
+        defeat._hintText = new GameObject("Hint").AddComponent<Text>();
+        defeat.SetPlace(place);
+        Assert.Equal(text, defeat._placeText.Value);
+        Assert.Equal(hint, defeat._hintText.Value);
+    }
+
+    [Theory]
+    [InlineData(1, 39, 6, "1ST PLACE", "39 × 6 = 234")]
+    [InlineData(-1, 12, 1, "TUTORIAL DONE", null)]
+    [InlineData(1, 0, 3, "1ST PLACE", "0 × 3 = 0")]
+    public void The_victory_screen_names_the_place_and_shows_the_multiplier_that_made_the_total(int place, int coins, int multiplier,
+        string text, string? breakdown)
+    {
+        _victory._placeText = new GameObject("Place").AddComponent<Text>();
+        _victory._breakdownText = new GameObject("Breakdown").AddComponent<Text>();
+        _victory.SetPlace(place);
+        _victory.SetBreakdown(coins, multiplier);
+        Assert.Equal(text, _victory._placeText.Value);
+        Assert.Equal(breakdown != null, _victory._breakdownText.GameObject.ActiveSelf);
+        if (breakdown != null) Assert.Equal(breakdown, _victory._breakdownText.Value);
+    }
 }

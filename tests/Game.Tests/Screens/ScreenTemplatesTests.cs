@@ -122,4 +122,57 @@ public sealed class ScreenTemplatesTests : IDisposable
             Assert.True(apart, $"{other} overlaps the counter {counter}");
         }
     }
+
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1080, 2400)]
+    [InlineData(1536, 2048)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2520, 1080)]
+    public void The_moving_buttons_stay_thumb_sized_at_the_bottom_and_clear_of_the_runner_in_landscape(int width, int height)
+    {
+        var game = UI.Get<GameUI>();
+        game.SetActive(true);
+        var buttons = new[] { game.AddMovingButton("Run"), game.AddMovingButton("Pogo"), game.AddMovingButton("Glide") };
+        // Resized live: the row follows from one frame to the next.
+        foreach (var (w, h) in new[] { (height, width), (width, height) })
+        {
+            _world.Host.SetScreenSize(w, h);
+            _world.Host.Step();
+        }
+        float shortSide = Math.Min(width, height);
+        foreach (var button in buttons)
+        {
+            var box = button.GetComponent<UiRect>()!.WorldBox;
+            Assert.True(box.XMin >= 0f && box.XMax <= width && box.YMin > 0f, $"{button.Name} at {box} leaves the {width}×{height} screen");
+            Assert.True(box.YMax < height * 0.3f, $"{button.Name} at {box} is not at the bottom");
+            Assert.InRange(box.Height / shortSide, 0.12f, 0.26f);
+            // In landscape the game camera frames the runner in the middle third of the width: the buttons leave it free.
+            if (width > height) Assert.True(box.XMax < width / 3f || box.XMin > width * 2f / 3f, $"{button.Name} at {box} is in the middle");
+        }
+    }
+
+    [Fact]
+    public void The_screen_fades_in_after_the_camera_has_begun_to_leave_the_title_but_its_buttons_work_at_once()
+    {
+        var game = UI.Get<GameUI>();
+        var fade = game.GetComponent<ShiftRacer.Game.Screens.FadeInOnShow>()!;
+        var group = game.GetComponent<ShiftRacer.Platform.UI.CanvasGroup>()!;
+        var button = game.AddMovingButton("Run");
+        int clicks = 0;
+        button.Button.OnClick.AddListener(() => clicks++);
+        game.SetActive(true);
+        _world.Host.Step();
+        Assert.Equal(0f, group.Alpha);
+        button.Button.Press();
+        _world.Host.Step();
+        Assert.Equal(1, clicks);
+        _world.Host.StepSeconds(fade.Delay + fade.Duration);
+        Assert.Equal(1f, group.Alpha);
+
+        game.SetActive(false);
+        game.SetActive(true);
+        Assert.Equal(0f, group.Alpha);
+    }
 }

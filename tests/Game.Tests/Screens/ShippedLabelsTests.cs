@@ -47,7 +47,7 @@ public sealed class ShippedLabelsTests : IDisposable
         var failures = new List<string>();
         var game = UI.Get<GameUI>();
         var labels = new List<Text>();
-        BaseUI[] screens = [UI.Get<TitleUI>(), game, UI.Get<VictoryUI>(), UI.Get<DefeatUI>(), UI.Get<CoinsUI>()];
+        BaseUI[] screens = [UI.Get<TitleUI>(), game, UI.Get<VictoryUI>(), UI.Get<DefeatUI>(), UI.Get<CoinsUI>(), UI.Get<RewardUI>()];
         foreach (var screen in screens)
         {
             screen.SetActive(true);
@@ -72,8 +72,19 @@ public sealed class ShippedLabelsTests : IDisposable
             Check(level, failures);
         }
         var victory = UI.Get<VictoryUI>();
+        var defeat = UI.Get<DefeatUI>();
         victory.SetCoins(99999);
         Check(victory._coinsText!, failures);
+        victory.SetBreakdown(9999, 10);
+        Check(victory._breakdownText!, failures);
+        foreach (int place in new[] { -1, 1, 2, 3, 4, 12 })
+        {
+            victory.SetPlace(place);
+            Check(victory._placeText!, failures);
+            defeat.SetPlace(place);
+            Check(defeat._placeText!, failures);
+            Check(defeat._hintText!, failures);
+        }
 
         Assert.True(failures.Count == 0, $"{width}×{height}:\n" + string.Join("\n", failures));
     }

@@ -149,7 +149,7 @@ public sealed class HostControlsTests
     [Fact]
     public void TheInterstitialCardTakesThePointerAndClosesFromItsCloseControlOnly()
     {
-        var sdk = Engine.AddSystem(new AdsAnalyticsSdk(new SdkSettings { InterstitialSeconds = 60 }));
+        var sdk = Engine.AddSystem(new AdsAnalyticsSdk(new SdkSettings { InterstitialSeconds = 60, ShowInterstitialCards = true }));
         int closed = 0;
         sdk.ShowInterstitial("level_end", () => closed++);
 
@@ -173,7 +173,7 @@ public sealed class HostControlsTests
     [InlineData(false, false)]
     public void TheOverlayShowsThePauseScreenOverTheCard(bool paused, bool card)
     {
-        var sdk = Engine.AddSystem(new AdsAnalyticsSdk(new SdkSettings { InterstitialSeconds = 60 }));
+        var sdk = Engine.AddSystem(new AdsAnalyticsSdk(new SdkSettings { InterstitialSeconds = 60, ShowInterstitialCards = true }));
         if (paused) _controls.Pause();
         if (card) sdk.ShowInterstitial("level_end", null);
 

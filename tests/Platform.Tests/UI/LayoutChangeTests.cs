@@ -87,4 +87,23 @@ public class LayoutChangeTests
         Assert.Equal(2f, ui.Canvas.ScaleFactor, 4);
         Assert.Equal(200f, rect.WorldBox.Width, 3);
     }
+
+    [Theory]
+    [InlineData(ScreenMatchMode.Expand, 720, 1280, 2f / 3f, 1080, 1920)]   // the reference shape: as matched
+    [InlineData(ScreenMatchMode.Expand, 1280, 720, 0.375f, 3413.33, 1920)] // landscape: the height sets it, the canvas widens
+    [InlineData(ScreenMatchMode.Expand, 1080, 2400, 1f, 1080, 2400)]       // a taller phone: the width sets it
+    [InlineData(ScreenMatchMode.Shrink, 1280, 720, 1.18519f, 1080, 607.5)]
+    public void ExpandKeepsTheWholeReferenceOnScreenAndShrinkNeverExceedsIt(ScreenMatchMode mode, int width, int height, float scale,
+        double canvasWidth, double canvasHeight)
+    {
+        var ui = new UiWorld(width, height);
+        ui.Canvas.ScreenMatchMode = mode;
+        Assert.Equal(scale, ui.Canvas.ScaleFactor, 4);
+        Assert.Equal(canvasWidth, ui.Canvas.Size.X, 1);
+        Assert.Equal(canvasHeight, ui.Canvas.Size.Y, 1);
+
+        ui.Host.SetScreenSize(height, width); // turned live: the next frame follows
+        ui.Host.Step();
+        Assert.Equal(Canvas.ComputeScaleFactor(new Vector2(height, width), Canvas.DefaultReferenceResolution, mode, 0f), ui.Canvas.ScaleFactor, 5);
+    }
 }

@@ -117,7 +117,7 @@ public sealed class HostFrameTests
     [Fact]
     public void TheSdkCardCoversTheGameUntilItsCloseControlIsClicked()
     {
-        var sdk = _scene.Engine.AddSystem(new AdsAnalyticsSdk(new SdkSettings { InterstitialSeconds = 60 }));
+        var sdk = _scene.Engine.AddSystem(new AdsAnalyticsSdk(new SdkSettings { InterstitialSeconds = 60, ShowInterstitialCards = true }));
         var close = HostOverlay.CloseRect(Width, Height);
         var (card, afterClose, clicks) = _fx.Run(() =>
         {

@@ -4,6 +4,7 @@ using ShiftRacer.Game.Race;
 using ShiftRacer.Platform.Animation;
 using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Mathematics;
+using ShiftRacer.Platform.Rendering.Ui;
 using ShiftRacer.Platform.UI;
 
 namespace ShiftRacer.Game.Content.Race;
@@ -15,6 +16,8 @@ namespace ShiftRacer.Game.Content.Race;
 public static class MovingButtonTemplate
 {
     public const float SIZE = 270f;
+
+    public static readonly Color KeyBadgeColor = new(0.07f, 0.09f, 0.16f, 0.8f);
 
     public static MovingButton Build(ScreenArt screenArt, RaceArt raceArt, AnimatorController controller)
     {
@@ -41,6 +44,28 @@ public static class MovingButtonTemplate
         var icon = iconObject.AddComponent<Image>();
         icon.RaycastTarget = false;
 
+        // The key that presses it on the desktop, in a dark badge in the top-left corner of the face.
+        var badge = Child(root, "KeyBadge", 0f, 0.3f);
+        var badgeRect = badge.GetComponent<UiRect>()!;
+        badgeRect.AnchorMin = new Vector2(0.03f, 0.7f);
+        badgeRect.AnchorMax = new Vector2(0.3f, 0.97f);
+        var badgeImage = badge.AddComponent<Image>();
+        badgeImage.Sprite = new Sprite(screenArt.Panel, border: ScreenArt.PanelBorder);
+        badgeImage.Type = ImageType.Sliced;
+        badgeImage.Color = KeyBadgeColor;
+        badgeImage.RaycastTarget = false;
+        var keyObject = Child(badge, "Key", 0.1f, 0.9f);
+        var key = keyObject.AddComponent<Text>();
+        key.Font = UiFonts.Bold;
+        key.FontSize = 48f;
+        key.BestFit = true;
+        key.MinSize = 12;
+        key.MaxSize = 48;
+        key.Alignment = TextAnchor.MiddleCenter;
+        key.Color = Color.White;
+        key.RaycastTarget = false;
+        badge.SetActive(false);
+
         var button = root.AddComponent<Button>();
         button.TargetGraphic = faceImage;
         // The group's opacity does the dimming; the tint would darken it twice.
@@ -49,6 +74,7 @@ public static class MovingButtonTemplate
         root.AddComponent<Animator>().Controller = controller;
         var movingButton = root.AddComponent<MovingButton>();
         movingButton._icon = icon;
+        movingButton._keyHint = key;
         return movingButton;
     }
 

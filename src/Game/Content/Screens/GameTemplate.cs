@@ -1,5 +1,6 @@
 using System.Numerics;
 using ShiftRacer.Game.Race;
+using ShiftRacer.Game.Screens;
 using ShiftRacer.Platform.UI;
 
 namespace ShiftRacer.Game.Content.Screens;
@@ -11,6 +12,8 @@ internal static class GameTemplate
     {
         var root = UiBuilder.Stretch(null, "GameUI");
         var game = root.GameObject.AddComponent<GameUI>();
+        // The race screen comes up as the camera leaves the title view (a one-second blend).
+        root.GameObject.AddComponent<FadeInOnShow>();
 
         game.RestartButton = UiBuilder.Button<Button>(root.Node, "RestartButton", art, new Vector2(0f, 1f), new Vector2(110f, -115f),
             new Vector2(150f, 150f), ScreenPalette.Purple, string.Empty, 0f, art.Restart);
@@ -20,6 +23,7 @@ internal static class GameTemplate
             ScreenPalette.Pill);
         game._placeText = UiBuilder.Label(pill.Node, "PlaceText", "1ST", 92f, ScreenPalette.Yellow, UiBuilder.Centre, new Vector2(0f, 2f),
             new Vector2(400f, 120f), shadowDepth: 6f);
+        game._placePanel = pill.GameObject;
         game._placeTemplates = ["{0}ST", "{0}ND", "{0}RD", "{0}TH"];
         return game;
     }

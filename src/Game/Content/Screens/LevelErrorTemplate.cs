@@ -25,7 +25,7 @@ public static class LevelErrorTemplate
         var art = ScreenArt.For(scene.Engine);
         var root = new GameObject("LevelError");
         var canvas = root.AddComponent<Canvas>();
-        canvas.MatchWidthOrHeight = ScreenTemplates.MATCH_WIDTH_OR_HEIGHT;
+        canvas.ScreenMatchMode = ScreenTemplates.MATCH_MODE;
         canvas.SortOrder = SORT_ORDER;
 
         // Catches every press, so nothing under the card can start a race.

@@ -21,16 +21,23 @@ internal static class ResultTemplate
         var card = Card(root, art, "VICTORY!", ScreenPalette.Orange);
         Stars(card.Node, art);
 
-        UiBuilder.PlainLabel(card.Node, "Caption", "COINS EARNED", 48f, ScreenPalette.Grey, UiBuilder.Centre, new Vector2(0f, 275f),
-            new Vector2(700f, 70f));
-        var row = UiBuilder.Panel(card.Node, "CoinsRow", art, UiBuilder.Centre, new Vector2(0f, 140f), new Vector2(560f, 170f), ScreenPalette.Cloud);
-        var coin = UiBuilder.Picture(row.Node, "Coin", art.Coin, new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(130f, 130f));
+        // The texts the screen writes at run time are set here, with the screen's other texts.
+        victory._placeTemplates = ["{0}ST PLACE", "{0}ND PLACE", "{0}RD PLACE", "{0}TH PLACE"];
+        victory._tutorialPlace = "TUTORIAL DONE";
+        victory._coinsTemplate = "+{0}";
+        victory._breakdownTemplate = "{0} × {1} = {2}";
+        victory._placeText = UiBuilder.PlainLabel(card.Node, "Place", "1ST PLACE", 64f, ScreenPalette.Ink, UiBuilder.Centre, new Vector2(0f, 300f),
+            new Vector2(700f, 80f));
+        var row = UiBuilder.Panel(card.Node, "CoinsRow", art, UiBuilder.Centre, new Vector2(0f, 175f), new Vector2(560f, 150f), ScreenPalette.Cloud);
+        var coin = UiBuilder.Picture(row.Node, "Coin", art.Coin, new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(120f, 120f));
         var flight = root.GameObject.AddComponent<VictoryCoinsFlight>();
         flight._victory = victory;
         flight._start = coin.GetComponent<UiRect>();
         flight._settings = RewardTemplate.VictoryCoins(art);
-        victory._coinsText = UiBuilder.PlainLabel(row.Node, "CoinsText", "+0", 120f, ScreenPalette.Ink, new Vector2(0f, 0.5f), new Vector2(375f, 0f),
-            new Vector2(350f, 150f), TextAnchor.MiddleCenter);
+        victory._coinsText = UiBuilder.PlainLabel(row.Node, "CoinsText", "+0", 110f, ScreenPalette.Ink, new Vector2(0f, 0.5f), new Vector2(375f, 0f),
+            new Vector2(350f, 135f), TextAnchor.MiddleCenter);
+        victory._breakdownText = UiBuilder.PlainLabel(card.Node, "Breakdown", string.Empty, 50f, ScreenPalette.Grey, UiBuilder.Centre,
+            new Vector2(0f, 62f), new Vector2(700f, 60f));
 
         victory.NextButton = UiBuilder.Button<DelayedButton>(card.Node, "NextButton", art, UiBuilder.Centre, new Vector2(0f, -70f),
             new Vector2(640f, 190f), ScreenPalette.Green, "NEXT", 96f, art.Arrow);
@@ -46,9 +53,12 @@ internal static class ResultTemplate
         var defeat = root.GameObject.AddComponent<DefeatUI>();
         var card = Card(root, art, "DEFEAT", ScreenPalette.Red);
 
-        UiBuilder.PlainLabel(card.Node, "Headline", "SO CLOSE!", 120f, ScreenPalette.Ink, UiBuilder.Centre, new Vector2(0f, 220f),
+        defeat._placeTemplates = ["{0}ST PLACE", "{0}ND PLACE", "{0}RD PLACE", "{0}TH PLACE"];
+        defeat._closeHint = "So close! Finish first to win the coins";
+        defeat._hint = "Finish first to win the coins";
+        defeat._placeText = UiBuilder.PlainLabel(card.Node, "Place", "2ND PLACE", 120f, ScreenPalette.Ink, UiBuilder.Centre, new Vector2(0f, 220f),
             new Vector2(760f, 150f));
-        UiBuilder.PlainLabel(card.Node, "Hint", "Finish first to win the coins", 50f, ScreenPalette.Grey, UiBuilder.Centre, new Vector2(0f, 115f),
+        defeat._hintText = UiBuilder.PlainLabel(card.Node, "Hint", defeat._hint, 50f, ScreenPalette.Grey, UiBuilder.Centre, new Vector2(0f, 115f),
             new Vector2(760f, 70f));
 
         defeat.RestartButton = UiBuilder.Button<DelayedButton>(card.Node, "RestartButton", art, UiBuilder.Centre, new Vector2(0f, -70f),

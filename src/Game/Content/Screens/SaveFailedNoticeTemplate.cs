@@ -17,7 +17,7 @@ public static class SaveFailedNoticeTemplate
         var art = ScreenArt.For(scene.Engine);
         var root = new GameObject("SaveFailedNotice");
         var canvas = root.AddComponent<Canvas>();
-        canvas.MatchWidthOrHeight = ScreenTemplates.MATCH_WIDTH_OR_HEIGHT;
+        canvas.ScreenMatchMode = ScreenTemplates.MATCH_MODE;
         canvas.SortOrder = SORT_ORDER;
 
         var pill = UiBuilder.Panel(root.Node, "Pill", art, new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(980f, 120f), ScreenPalette.Pill);

@@ -1,3 +1,4 @@
+using ShiftRacer.Game.Content.Characters;
 using ShiftRacer.Game.Content.Race;
 using ShiftRacer.Game.Frame;
 using ShiftRacer.Game.Race;
@@ -19,8 +20,11 @@ public static class ScreenTemplates
     /// <summary>Seconds the result buttons wait before acting, so the press shows before the level changes.</summary>
     public const float RESULT_BUTTON_DELAY = 0.12f;
 
-    /// <summary>Halfway between width and height matching, so narrow 9:20 phones and a 16:9 window both fit the 1080×1920 layout.</summary>
-    public const float MATCH_WIDTH_OR_HEIGHT = 0.5f;
+    /// <summary>
+    /// The whole 1080×1920 layout stays on screen in every shape: a taller phone (9:20) gets more height, a
+    /// landscape window (16:9, 21:9) more width, and nothing is stretched; the screens anchor to the edges.
+    /// </summary>
+    public const ScreenMatchMode MATCH_MODE = ScreenMatchMode.Expand;
 
     /// <summary>Adds the UI canvas, its screen registry and the fade cover to the UI scene.</summary>
     public static UIController BuildUiScene(Scene scene)
@@ -29,7 +33,7 @@ public static class ScreenTemplates
 
         var canvasObject = new GameObject("UICanvas");
         var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.MatchWidthOrHeight = MATCH_WIDTH_OR_HEIGHT;
+        canvas.ScreenMatchMode = MATCH_MODE;
         canvas.SortOrder = 10;
 
         var container = UiBuilder.Stretch(canvasObject.Node, "Screens");
@@ -45,9 +49,12 @@ public static class ScreenTemplates
         registry._transition = transition;
         var templates = Templates(art);
         var raceArt = RaceArt.For(scene.Engine);
+        var portrait = PortraitTemplate.BuildStage(scene);
         foreach (var template in templates)
         {
             if (template is GameUI game) GameUIRaceParts.AddTo(game, art, raceArt);
+            if (template is VictoryUI) PortraitTemplate.AddTo(template, art, portrait, CharacterAnimatorControllers.VICTORY, ScreenPalette.Yellow.WithAlpha(0.9f));
+            if (template is DefeatUI) PortraitTemplate.AddTo(template, art, portrait, CharacterAnimatorControllers.SAD, ScreenPalette.Sky.WithAlpha(0.7f));
         }
         registry._uiScreens = templates;
 

@@ -18,7 +18,7 @@ public static class SplashTemplate
         var art = ScreenArt.For(scene.Engine);
         var root = new GameObject("Splash");
         var canvas = root.AddComponent<Canvas>();
-        canvas.MatchWidthOrHeight = ScreenTemplates.MATCH_WIDTH_OR_HEIGHT;
+        canvas.ScreenMatchMode = ScreenTemplates.MATCH_MODE;
 
         var back = UiBuilder.Stretch(root.Node, "Background");
         UiBuilder.AddImage(back, Gradient(ScreenPalette.Sky, ScreenPalette.Blue), Color.White, raycast: true);

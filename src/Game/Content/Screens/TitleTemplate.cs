@@ -7,7 +7,8 @@ namespace ShiftRacer.Game.Content.Screens;
 
 /// <summary>
 /// The title screen: the game's name, the level label, and a press area over the whole screen with a big
-/// pulsing "TAP TO START" pill, so a press anywhere that no other screen covers starts the race.
+/// pulsing "CLICK TO START" pill and the key under it, so a click anywhere that no other screen covers (or
+/// Space) starts the race.
 /// </summary>
 internal static class TitleTemplate
 {
@@ -36,9 +37,11 @@ internal static class TitleTemplate
 
         var prompt = UiBuilder.Rect(area.Node, "Prompt", new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(780f, 200f));
         UiBuilder.AddImage(prompt, art.Button, ScreenPalette.Orange, ScreenArt.ButtonBorder);
-        UiBuilder.Label(prompt.Node, "Caption", "TAP TO START", 96f, Color.White, UiBuilder.Centre, new Vector2(0f, ScreenArt.BUTTON_LIP * 0.5f),
+        UiBuilder.Label(prompt.Node, "Caption", "CLICK TO START", 96f, Color.White, UiBuilder.Centre, new Vector2(0f, ScreenArt.BUTTON_LIP * 0.5f),
             new Vector2(720f, 150f), shadowDepth: 7f);
         prompt.GameObject.AddComponent<PulseScale>();
+        UiBuilder.Label(area.Node, "KeyHint", "or press Space", 58f, Color.White, new Vector2(0.5f, 0.2f), new Vector2(0f, -150f),
+            new Vector2(720f, 80f), shadowDepth: 5f);
         return title;
     }
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using ShiftRacer.Game.Frame.Config;
+using ShiftRacer.Platform.Device;
 using ShiftRacer.Platform.Serialization;
 
 namespace ShiftRacer.Game.Content.Tuning;
@@ -53,7 +54,8 @@ public sealed class TuningData : Config
     }
 
     /// <summary>The resource store's loader for the asset.</summary>
-    public static TuningData ReadFile(string file) => Parse(File.ReadAllText(file), Path.GetFileName(file));
+    public static TuningData ReadFile(string file) =>
+        Parse(DataFile.ReadText(file, DataFile.ListLimit) ?? throw new FileNotFoundException($"'{file}' does not exist.", file), Path.GetFileName(file));
 
     private static T Required<T>(T? part, string name) where T : class =>
         part ?? throw new InvalidDataException($"{name} is missing.");

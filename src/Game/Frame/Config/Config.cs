@@ -1,3 +1,4 @@
+using ShiftRacer.Platform.Device;
 using ShiftRacer.Platform.Serialization;
 
 namespace ShiftRacer.Game.Frame.Config;
@@ -13,7 +14,9 @@ public abstract class Config
 
     internal static T ReadFile<T>(string file) where T : Config
     {
-        var config = JsonRecords.Deserialize<T>(File.ReadAllText(file));
+        // Through DataFile, so that a pipe or a device in place of the file cannot hang the start.
+        var text = DataFile.ReadText(file, DataFile.ListLimit) ?? throw new FileNotFoundException($"'{file}' does not exist.", file);
+        var config = JsonRecords.Deserialize<T>(text);
         config.Validate();
         return config;
     }

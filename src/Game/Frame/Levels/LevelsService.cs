@@ -56,7 +56,8 @@ public sealed class LevelsService : Behaviour, ILevelsService
             try
             {
                 var remote = LoadRemote();
-                if (Usable(remote, "The remote level order")) return remote;
+                // The second pass meets the same remote order again: it was warned about once.
+                if (Usable(remote, "The remote level order", warn: pass == 0)) return remote;
             }
             catch (Exception e)
             {
@@ -71,7 +72,7 @@ public sealed class LevelsService : Behaviour, ILevelsService
                 if (text != null)
                 {
                     var local = Parse(text);
-                    return Usable(local, "The level order of " + LEVELS_FILE_NAME) ? local : IdentityOrder();
+                    return Usable(local, "The level order of " + LEVELS_FILE_NAME, warn: true) ? local : IdentityOrder();
                 }
             }
             catch (Exception e) when (e is JsonException or IOException)
@@ -95,19 +96,19 @@ public sealed class LevelsService : Behaviour, ILevelsService
     }
 
     /// <summary>Whether every entry names a race level of the build and there is one at least; warns once if not.</summary>
-    private bool Usable(LevelsData data, string source)
+    private bool Usable(LevelsData data, string source, bool warn)
     {
         var order = data.OrderOfLevels!;
         int count = RaceLevelCount;
         if (order.Length == 0)
         {
-            Debug.LogWarning($"{source} is empty; the next source of the order is used.");
+            if (warn) Debug.LogWarning($"{source} is empty; the next source of the order is used.");
             return false;
         }
         for (int i = 0; i < order.Length; i++)
         {
             if (order[i] >= 0 && order[i] < count) continue;
-            Debug.LogWarning($"{source} has entry {order[i]} (position {i}), which is not a race level of this build (0 to {count - 1}); the next source of the order is used.");
+            if (warn) Debug.LogWarning($"{source} has entry {order[i]} (position {i}), which is not a race level of this build (0 to {count - 1}); the next source of the order is used.");
             return false;
         }
         return true;

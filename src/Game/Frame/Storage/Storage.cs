@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using ShiftRacer.Game.Frame.Logging;
 using ShiftRacer.Platform.Device;
@@ -85,7 +84,7 @@ public static class Storage
         {
             problem = e.Message;
         }
-        var kept = KeepCorruptFile(path);
+        var kept = DataFile.KeepAside(path);
         Debug.LogWarning(kept == null
             ? $"{name} does not hold a readable progress record ({problem}) and could not be moved aside; play starts from the default record."
             : $"{name} does not hold a readable progress record ({problem}); it was kept as {Path.GetFileName(kept)} and play starts from the default record.");
@@ -105,25 +104,6 @@ public static class Storage
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
         if (name is "." or ".." || name.IndexOfAny(['/', '\\']) >= 0 || name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || Path.IsPathRooted(name))
             throw new ArgumentException($"'{name}' is not a plain file name: storage files live directly in the data directory.", nameof(name));
-    }
-
-    /// <summary>Renames the entry aside (whatever it is: a link or a directory is moved, not followed); null when that fails.</summary>
-    private static string? KeepCorruptFile(string path)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var kept = path + ".corrupt-" + stamp;
-        for (int n = 2; FileStatus.Of(kept, followLinks: false).Kind != FileKind.Missing; n++)
-            kept = path + ".corrupt-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        try
-        {
-            if (FileStatus.Of(path, followLinks: false).Kind == FileKind.Directory) Directory.Move(path, kept);
-            else File.Move(path, kept);
-            return kept;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
     }
 
     /// <summary>Forgets the cached record and the directory, so each test starts from a fresh run.</summary>

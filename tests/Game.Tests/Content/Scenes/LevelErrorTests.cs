@@ -75,8 +75,16 @@ public sealed class LevelErrorTests
         Assert.Contains("tutorial.json: is not valid JSON", screen.Message);
         Assert.Equal(LevelErrorTemplate.CLOSE, screen.CloseButton!.GetComponentInChildren<ShiftRacer.Platform.UI.Text>()!.Value);
 
-        screen.CloseButton.OnClick.Invoke();
+        bool started = false;
+        ShiftRacer.Game.Frame.Events.ServicesEvents.OnStartGame += () => started = true;
+        world.Host.Tap(new System.Numerics.Vector2(360f, 900f));
+        world.Host.Step(5);
+        Assert.False(started || world.Engine.QuitRequested, "a press beside the card's button went through to the screens under it");
+
+        world.Host.Tap(screen.CloseButton.GetComponent<ShiftRacer.Platform.UI.UiRect>()!.WorldBox.Center);
+        world.Host.Step(5);
         Assert.True(world.Engine.QuitRequested);
+        Assert.False(started);
         Assert.Equal(LevelErrorScreen.EXIT_CODE, world.Engine.ExitCode);
     }
 

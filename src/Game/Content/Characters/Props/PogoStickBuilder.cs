@@ -12,7 +12,8 @@ namespace ShiftRacer.Game.Content.Characters.Props;
 /// ankles (the way the pogo type turns it); the parts are laid out in the rider's frame and carried into the
 /// stick's, so that, aimed, the pole comes down upright in front of the belly with the pegs under the soles.
 /// The spring below the pegs is as long as <see cref="PropGrips.PogoLift"/>, so the tip meets the ground when
-/// the rider's pose presses it in.
+/// the rider's pose presses it in. The parts are chunkier than a real stick's, so the stick reads at a
+/// glance from the game camera behind the runner.
 /// </summary>
 public static class PogoStickBuilder
 {
@@ -80,17 +81,17 @@ public static class PogoStickBuilder
 
         var frame = new ShapeWriter();
         // Handle bar across, rubber grips at the hands.
-        frame.Tube(Place.Along(handle - across * 0.16f, across), 0.016f, 0.016f, 0.32f, metal);
+        frame.Tube(Place.Along(handle - across * 0.16f, across), 0.024f, 0.024f, 0.32f, metal);
         for (int s = -1; s <= 1; s += 2)
-            frame.Tube(Place.Along(handle + across * (s * PropGrips.POGO_HANDLE_HALF_WIDTH - 0.045f), across), 0.027f, 0.027f, 0.09f, look.Accent, 10);
-        frame.Sphere(Place.At(handle, 0.03f), main, 10, 6);
+            frame.Tube(Place.Along(handle + across * (s * PropGrips.POGO_HANDLE_HALF_WIDTH - 0.045f), across), 0.034f, 0.034f, 0.09f, look.Accent, 10);
+        frame.Sphere(Place.At(handle, 0.05f), main, 10, 6);
         // The pole, thickening into the spring housing above the pegs.
         var housingTop = poleBase + up * 0.14f;
-        frame.Tube(Place.Along(housingTop + up * 0.04f, handle - housingTop), 0.021f, 0.021f, Vector3.Distance(handle, housingTop) - 0.04f, main);
-        frame.Tube(Place.Along(housingTop, up), 0.037f, 0.026f, 0.05f, main);
-        frame.Tube(Place.Along(poleBase, up), 0.037f, 0.037f, 0.14f, main);
+        frame.Tube(Place.Along(housingTop + up * 0.04f, handle - housingTop), 0.042f, 0.042f, Vector3.Distance(handle, housingTop) - 0.04f, main);
+        frame.Tube(Place.Along(housingTop, up), 0.062f, 0.045f, 0.05f, main);
+        frame.Tube(Place.Along(poleBase, up), 0.062f, 0.062f, 0.14f, main);
         // Pegs to both sides, bending back under the soles, with pads.
-        frame.Tube(Place.Along(poleBase - across * 0.1f, across), 0.014f, 0.014f, 0.2f, metal);
+        frame.Tube(Place.Along(poleBase - across * 0.1f, across), 0.02f, 0.02f, 0.2f, metal);
         for (int s = -1; s <= 1; s += 2)
         {
             var pad = ToStick(new Vector3(s * PropGrips.POGO_FEET_HALF_WIDTH, -0.008f, PropGrips.POGO_FEET_FORWARD + 0.03f));
@@ -112,7 +113,7 @@ public static class PogoStickBuilder
         {
             float u = (float)i / (turns * steps);
             var next = Coil(u, turns);
-            spring.Tube(Place.Along(previous, next - previous), 0.007f, 0.007f, Vector3.Distance(previous, next), metal, 6, caps: false);
+            spring.Tube(Place.Along(previous, next - previous), 0.011f, 0.011f, Vector3.Distance(previous, next), metal, 6, caps: false);
             previous = next;
         }
         return spring.ToMesh("Pogo Spring");
@@ -124,15 +125,15 @@ public static class PogoStickBuilder
         var rubber = Rubber;
         // The plunger slides up into the housing; the rubber foot meets the ground.
         var foot = new ShapeWriter();
-        foot.Tube(Place.At(new Vector3(0f, 0.02f, 0f)), 0.015f, 0.015f, 0.26f, metal);
-        foot.Tube(Place.At(new Vector3(0f, 0.015f, 0f)), 0.03f, 0.024f, 0.035f, rubber, 10);
-        foot.Sphere(Place.At(new Vector3(0f, 0.015f, 0f), new Vector3(0.03f, 0.015f, 0.03f)), rubber, 10, 6);
+        foot.Tube(Place.At(new Vector3(0f, 0.02f, 0f)), 0.022f, 0.022f, 0.26f, metal);
+        foot.Tube(Place.At(new Vector3(0f, 0.015f, 0f)), 0.045f, 0.036f, 0.035f, rubber, 10);
+        foot.Sphere(Place.At(new Vector3(0f, 0.015f, 0f), new Vector3(0.045f, 0.015f, 0.045f)), rubber, 10, 6);
         return foot.ToMesh("Pogo Foot");
     }
 
     private static Vector3 Coil(float u, int turns)
     {
         float a = MathF.Tau * turns * u;
-        return new Vector3(MathF.Sin(a) * 0.036f, MathF.Cos(a) * 0.036f, u);
+        return new Vector3(MathF.Sin(a) * 0.05f, MathF.Cos(a) * 0.05f, u);
     }
 }
