@@ -22,6 +22,7 @@ public sealed class RaylibGameHost : IDisposable
 
     private readonly Engine _engine;
     private readonly RaylibWindow? _window;
+    private readonly RaylibInput? _input;
     private readonly RaylibRenderer _renderer;
     private readonly ShiftRacer.Platform.Rendering.Texture? _target;
     private readonly FrameCapture _capture;
@@ -48,6 +49,7 @@ public sealed class RaylibGameHost : IDisposable
         _engine = engine;
         Options = options ?? new RaylibHostOptions();
         _window = window.Window;
+        _input = new RaylibInput();
         _renderer = window.Renderer;
         _renderer.PrepareFonts(Path.Combine(engine.App.DataDirectory, FONT_CACHE_FOLDER), engine.App.Log.Warning);
         _capture = new FrameCapture(_renderer);
@@ -131,7 +133,7 @@ public sealed class RaylibGameHost : IDisposable
     /// <summary>Sizes the wiring to the picture and starts the engine (loads its first scene).</summary>
     public void Start()
     {
-        if (_window != null) RaylibInput.Read(Device);
+        _input?.Read(Device);
         Driver.BeginFrame(Device.PixelWidth, Device.PixelHeight);
         _engine.Start();
     }
@@ -140,7 +142,7 @@ public sealed class RaylibGameHost : IDisposable
     public RgbImage? Step(double realSeconds, bool capture = false)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        if (_window != null) RaylibInput.Read(Device);
+        _input?.Read(Device);
         var requests = Controls.Update(Device);
         if (_window != null && (requests & HostRequests.ToggleFullscreen) != 0) _window.ToggleFullscreen();
         SyncWindowState();
@@ -178,6 +180,7 @@ public sealed class RaylibGameHost : IDisposable
         if (_disposed) return;
         _disposed = true;
         if (_window == null) return;
+        _input?.Dispose();
         _renderer.Dispose();
         _window.Dispose();
     }
