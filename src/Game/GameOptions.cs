@@ -9,8 +9,14 @@ public sealed class GameOptions
     /// <summary>Persistent data directory; null for the platform's default.</summary>
     public string? DataDirectory { get; set; }
 
-    /// <summary>System language override (an English name such as "German"); null for the OS locale.</summary>
+    /// <summary>The language of this run (a language name such as "German"); null for the OS locale.</summary>
     public string? Language { get; set; }
+
+    /// <summary>
+    /// Whether <see cref="Language"/> was chosen for the run, winning over the settings (true, as --language
+    /// does), or stands in for the device's language (false: tests of how the language is picked).
+    /// </summary>
+    public bool LanguageChosen { get; set; } = true;
 
     public int? Seed { get; set; }
 

@@ -7,6 +7,7 @@ using ShiftRacer.Platform.Device;
 using ShiftRacer.Platform.Haptics;
 using ShiftRacer.Platform.Resources;
 using ShiftRacer.Platform.Sdk;
+using Torvel.Localisation;
 using Torvel.Storage;
 using Torvel.Utils;
 
@@ -26,7 +27,7 @@ public sealed class ShiftRacerGame
     public ShiftRacerGame(GameOptions? options = null)
     {
         Options = options ?? new GameOptions();
-        var app = new AppEnvironment(Options.DataDirectory, Options.Language, Options.Seed, Options.Log);
+        var app = new AppEnvironment(Options.DataDirectory, Options.Language, Options.Seed, Options.Log, Options.LanguageChosen);
         // Before anything is played: a win that could not be kept must not happen.
         int swept = app.PrepareDataDirectory();
         if (swept > 0) app.Log.Info($"Removed {swept} temporary files left by interrupted saves in {app.DataDirectory}.");
@@ -38,6 +39,8 @@ public sealed class ShiftRacerGame
         Debug.Sink = app.Log;
         Storage.DataDirectory = app.DataDirectory;
         Configs.Resources = resources;
+        LocalisationSingleton.Resources = resources;
+        LocalisationSingleton.SystemLanguageName = app.SystemLanguage;
 
         // Loaded now so that a bad value stops the start with its message, before any scene runs.
         var config = Configs.Game.Get;

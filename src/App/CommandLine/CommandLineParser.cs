@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using ShiftRacer.Game.Autoplay;
+using Torvel.Localisation;
 
 namespace ShiftRacer.App.CommandLine;
 
@@ -28,7 +29,7 @@ public sealed class CommandLineParser
         new("--screenshot", "FILE", "write the frame at --seconds S (or --frames N) as a PNG, then exit", (o, v) => WritableFile(v, s => o.Screenshot = s)),
         new("--data-dir", "DIR", "directory for the stored progress and run files", (o, v) => NonEmpty(v, s => o.DataDirectory = s)),
         new("--seed", "N", "seed of the random source (an integer)", (o, v) => Integer(v, int.MinValue, n => o.Seed = n)),
-        new("--language", "L", "system language to report, e.g. English or German", (o, v) => NonEmpty(v, s => o.Language = s)),
+        new("--language", "L", "language of the texts: a name (Japanese, ChineseTraditional) or a code (ja, pt-BR, zh-Hant)", (o, v) => Language(v, s => o.Language = s)),
         new("--seconds", "S", "stop after S simulated seconds (S > 0)", (o, v) => PositiveSeconds(v, s => o.Seconds = s)),
         new("--frames", "N", "stop after N frames (N > 0)", (o, v) => Integer(v, 1, n => o.Frames = n)),
         new("--remote-config", "FILE|none", "remote settings file, or none for no remote settings", (o, v) => RemoteConfig(v, s => o.RemoteConfig = s)),
@@ -118,6 +119,14 @@ public sealed class CommandLineParser
     {
         if (string.IsNullOrWhiteSpace(value)) return "the value cannot be empty";
         set(value);
+        return null;
+    }
+
+    private static string? Language(string? value, Action<string> set)
+    {
+        if (!LanguageNames.TryParse(value, out var language))
+            return $"'{value}' is not a language of the game ({string.Join(", ", Enum.GetNames<LanguageType>().Where(n => n != nameof(LanguageType.Unknown)))}, or a code such as ja, pt-BR, zh-Hant)";
+        set(language.ToString());
         return null;
     }
 

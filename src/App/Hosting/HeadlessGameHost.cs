@@ -62,7 +62,7 @@ public sealed class HeadlessGameHost : IGameHost
     {
         try
         {
-            return FontFileMetrics.ForContent(engine.Resources.ContentRoot);
+            return FontFileMetrics.ForContent(engine.Resources.ContentRoot, engine.Resources.Fonts);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {

@@ -20,6 +20,7 @@ internal static class GameStatics
         Race.GameFlow.ResetForTests();
         Race.GameCameras.ResetForTests();
         Race.BonusPlace.ResetForTests();
+        Torvel.Localisation.LocalisationSingleton.ResetForTests();
         Platform.Device.DataFile.BeforeFlushForTests = null;
         GORegistry.ResetForTests();
     }

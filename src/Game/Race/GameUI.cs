@@ -3,6 +3,7 @@ using ShiftRacer.Game.Frame;
 using ShiftRacer.Game.Frame.Events;
 using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.UI;
+using Torvel.Localisation;
 
 namespace ShiftRacer.Game.Race;
 
@@ -21,7 +22,8 @@ public sealed class GameUI : BaseUI
     /// <summary>The tutorial's hint panel, hidden by default.</summary>
     internal GameObject? _tutorialPanel;
 
-    internal Text? _tutorialText;
+    /// <summary>The hint's label; the tutorial gives it the text id of the moving type it asks for.</summary>
+    internal LocalisationText? _tutorialText;
 
     /// <summary>The panel that holds the button copies; no operation reads it.</summary>
     internal Node? _movingButtonPanel;
@@ -29,16 +31,19 @@ public sealed class GameUI : BaseUI
     /// <summary>Inactive template of every moving button, inside the panel.</summary>
     internal MovingButton? _movingButtonReference;
 
-    internal Text? _placeText;
+    internal LocalisationTextValue? _placeText;
 
     /// <summary>The panel around the place text, hidden in the bonus flight; may be absent.</summary>
     internal GameObject? _placePanel;
 
-    /// <summary>One composite format per place; "{0}" receives the place number. Later places share the last one.</summary>
-    internal List<string> _placeTemplates = new();
+    /// <summary>One text id per place; its "{0}" receives the place number. Later places share the last one.</summary>
+    internal List<string> _placeIds = new();
 
-    // The place is shown every few frames: each label is formatted once.
-    private string?[] _placeLabels = Array.Empty<string?>();
+    /// <summary>The place text of the tutorial, which has no places.</summary>
+    internal string _tutorialPlaceId = "place_tutorial";
+
+    // The place is shown every few frames: each number is written out once.
+    private string?[] _placeNumbers = Array.Empty<string?>();
 
     /// <summary>Every button copy made since the level started; the screen owns them.</summary>
     private readonly List<GameObject> _buttons = new();
@@ -71,11 +76,12 @@ public sealed class GameUI : BaseUI
         return copy;
     }
 
-    public void EnableTutorialPanel(string text)
+    /// <summary>Shows the hint panel with the text of <paramref name="textId"/> (a moving type's tutorial text).</summary>
+    public void EnableTutorialPanel(string textId)
     {
         var panel = _tutorialPanel ?? throw new InvalidOperationException("GameUI has no tutorial panel.");
         panel.SetActive(true);
-        (_tutorialText ?? throw new InvalidOperationException("GameUI has no tutorial text.")).Value = text;
+        (_tutorialText ?? throw new InvalidOperationException("GameUI has no tutorial text.")).Id = textId;
     }
 
     public void DisableTutorialPanel() => _tutorialPanel?.SetActive(false);
@@ -85,10 +91,10 @@ public sealed class GameUI : BaseUI
         var text = _placeText ?? throw new InvalidOperationException("GameUI has no place text.");
         if (place < 0)
         {
-            text.Value = "TUTORIAL";
+            text.Id = _tutorialPlaceId;
             return;
         }
-        if (place >= _placeLabels.Length) Array.Resize(ref _placeLabels, place + 1);
-        text.Value = _placeLabels[place] ??= string.Format(CultureInfo.InvariantCulture, _placeTemplates[Math.Min(place - 1, _placeTemplates.Count - 1)], place);
+        if (place >= _placeNumbers.Length) Array.Resize(ref _placeNumbers, place + 1);
+        text.SetIdAndValue(_placeIds[Math.Min(place - 1, _placeIds.Count - 1)], _placeNumbers[place] ??= place.ToString(CultureInfo.InvariantCulture));
     }
 }

@@ -1,5 +1,7 @@
+using System.Globalization;
 using ShiftRacer.Game.Frame;
 using ShiftRacer.Platform.UI;
+using Torvel.Localisation;
 
 namespace ShiftRacer.Game.Screens;
 
@@ -13,22 +15,23 @@ public sealed class DefeatUI : BaseUI
 
     public Button? NextButton;
 
-    internal Text? _placeText;
+    internal LocalisationTextValue? _placeText;
 
-    internal Text? _hintText;
+    internal LocalisationText? _hintText;
 
-    /// <summary>One template per place, "{0}" the place number.</summary>
-    internal List<string> _placeTemplates = ["{0}ST PLACE", "{0}ND PLACE", "{0}RD PLACE", "{0}TH PLACE"];
+    /// <summary>One text id per place, "{0}" the place number; later places share the last.</summary>
+    internal List<string> _placeIds = [.. PlaceIds.Full];
 
-    /// <summary>The hint for second place, a whisker behind the winner.</summary>
-    internal string _closeHint = "So close! Finish first to win the coins";
+    /// <summary>Text id of the hint for second place, a whisker behind the winner.</summary>
+    internal string _closeHintId = "defeat_close_hint";
 
-    internal string _hint = "Finish first to win the coins";
+    internal string _hintId = "defeat_hint";
 
     /// <summary>The 1-based finishing place.</summary>
     public void SetPlace(int place)
     {
-        if (_placeText != null) _placeText.Value = PlaceTemplates.Format(_placeTemplates, Math.Max(place, 1));
-        if (_hintText != null) _hintText.Value = place == 2 ? _closeHint : _hint;
+        place = Math.Max(place, 1);
+        _placeText?.SetIdAndValue(PlaceIds.For(_placeIds, place), place.ToString(CultureInfo.InvariantCulture));
+        if (_hintText != null) _hintText.Id = place == 2 ? _closeHintId : _hintId;
     }
 }

@@ -10,7 +10,8 @@ namespace ShiftRacer.Game.Screens;
 /// </summary>
 public sealed class SaveFailedNotice : Behaviour
 {
-    public const string TEXT = "Progress could not be saved. It will be tried again.";
+    /// <summary>Text id of the notice.</summary>
+    public const string TEXT_ID = "notice_save_failed";
     public const float SHOW_SECONDS = 3f;
 
     /// <summary>The notice's object, shown and hidden.</summary>

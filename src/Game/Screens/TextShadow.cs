@@ -3,7 +3,7 @@ using ShiftRacer.Platform.UI;
 
 namespace ShiftRacer.Game.Screens;
 
-/// <summary>Keeps a shadow label's text equal to the label it sits behind, so code only writes the front one.</summary>
+/// <summary>Keeps a shadow label's text and font equal to the label it sits behind, so code only writes the front one.</summary>
 public sealed class TextShadow : Behaviour
 {
     internal Text? _source;
@@ -16,5 +16,6 @@ public sealed class TextShadow : Behaviour
     {
         if (_source == null || _text == null) return;
         if (!ReferenceEquals(_text.Value, _source.Value)) _text.Value = _source.Value;
+        if (_text.Font != _source.Font) _text.Font = _source.Font;
     }
 }

@@ -7,4 +7,7 @@ namespace ShiftRacer.Game.Screens;
 public sealed class TitleUI : BaseUI
 {
     public Button? TapToStartButton;
+
+    /// <summary>Opens the settings panel (a desktop addition; it sits above the press area).</summary>
+    public Button? SettingsButton;
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using ShiftRacer.Game.Frame;
 using ShiftRacer.Platform.UI;
+using Torvel.Localisation;
 using Torvel.Storage;
 
 namespace ShiftRacer.Game.Screens;
@@ -29,13 +30,13 @@ public sealed class VictoryUI : BaseUI
     /// <summary>Composite format of the breakdown: 0 the coins picked up, 1 the multiplier, 2 the total.</summary>
     internal string _breakdownTemplate = "{0} × {1} = {2}";
 
-    internal Text? _placeText;
+    internal LocalisationTextValue? _placeText;
 
-    /// <summary>One template per place, "{0}" the place number.</summary>
-    internal List<string> _placeTemplates = ["{0}ST PLACE", "{0}ND PLACE", "{0}RD PLACE", "{0}TH PLACE"];
+    /// <summary>One text id per place, "{0}" the place number; later places share the last.</summary>
+    internal List<string> _placeIds = [.. PlaceIds.Full];
 
-    /// <summary>Shown instead of a place when the tutorial is won.</summary>
-    internal string _tutorialPlace = "TUTORIAL DONE";
+    /// <summary>Text id shown instead of a place when the tutorial is won.</summary>
+    internal string _tutorialPlaceId = "victory_tutorial_done";
 
     public void SetCoins(int value)
     {
@@ -59,6 +60,7 @@ public sealed class VictoryUI : BaseUI
     public void SetPlace(int place)
     {
         if (_placeText == null) return;
-        _placeText.Value = place < 0 ? _tutorialPlace : PlaceTemplates.Format(_placeTemplates, place);
+        if (place < 0) _placeText.Id = _tutorialPlaceId;
+        else _placeText.SetIdAndValue(PlaceIds.For(_placeIds, place), place.ToString(CultureInfo.InvariantCulture));
     }
 }

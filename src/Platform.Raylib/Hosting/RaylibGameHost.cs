@@ -143,6 +143,7 @@ public sealed class RaylibGameHost : IDisposable
         if (_window != null) RaylibInput.Read(Device);
         var requests = Controls.Update(Device);
         if (_window != null && (requests & HostRequests.ToggleFullscreen) != 0) _window.ToggleFullscreen();
+        SyncWindowState();
         int width = _target?.Width ?? Device.PixelWidth;
         int height = _target?.Height ?? Device.PixelHeight;
         Driver.BeginFrame(Math.Max(1, width), Math.Max(1, height));
@@ -188,6 +189,17 @@ public sealed class RaylibGameHost : IDisposable
         // Game time after this frame, before it runs: the frame that reaches the limit is the last one.
         double after = _engine.Time.UnscaledTime + Math.Min(dt, _engine.Time.MaximumDeltaTime);
         return after >= seconds - 1e-6;
+    }
+
+    /// <summary>Carries out the game's fullscreen wish and tells it how the window is.</summary>
+    private void SyncWindowState()
+    {
+        var state = _engine.GetSystem<HostWindowState>();
+        if (state == null || _window == null) return;
+        if (state.FullscreenWanted is bool wanted && wanted != _window.IsFullscreen) _window.ToggleFullscreen();
+        state.FullscreenWanted = null;
+        state.IsFullscreen = _window.IsFullscreen;
+        state.HasWindow = true;
     }
 
     private void SyncFrameRate()

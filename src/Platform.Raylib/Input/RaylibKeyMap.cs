@@ -15,6 +15,12 @@ public static class RaylibKeyMap
         (GamepadButton.RightFaceLeft, Key.GamepadWest),
         (GamepadButton.RightFaceUp, Key.GamepadNorth),
         (GamepadButton.MiddleRight, Key.GamepadStart),
+        // The pad's cross moves through menus as the arrow keys do; Back is Esc.
+        (GamepadButton.LeftFaceUp, Key.Up),
+        (GamepadButton.LeftFaceDown, Key.Down),
+        (GamepadButton.LeftFaceLeft, Key.Left),
+        (GamepadButton.LeftFaceRight, Key.Right),
+        (GamepadButton.MiddleLeft, Key.Escape),
     ];
 
     public static ReadOnlySpan<(KeyboardKey From, Key To)> Keyboard => s_keyboard;

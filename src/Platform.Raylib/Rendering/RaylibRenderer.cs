@@ -11,7 +11,7 @@ namespace ShiftRacer.Platform.Raylib.Rendering;
 /// Needs an open <see cref="Windowing.RaylibWindow"/>. Frames without a target go to the window and
 /// belong between the window's BeginFrame and EndFrame.
 /// </summary>
-public sealed class RaylibRenderer : IRenderBackend, IDisposable
+public sealed class RaylibRenderer : IRenderBackend, IFontFiles, IDisposable
 {
     public const string RegularFontPath = "Content/Fonts/DejaVuSans.ttf";
     public const string BoldFontPath = "Content/Fonts/DejaVuSans-Bold.ttf";
@@ -51,6 +51,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     /// <summary>Makes a TTF file (absolute, or relative to the application folder) available as font <paramref name="id"/>.</summary>
     public void RegisterFont(int id, string path) => _fonts.Register(id, path);
+
+    /// <summary>As <see cref="RegisterFont"/>; once <see cref="PrepareFonts"/> has run, the atlas starts at once on a worker thread.</summary>
+    public void RegisterFontFile(int id, string file) => _fonts.Register(id, file);
 
     /// <summary>
     /// Starts making the registered fonts' atlases on worker threads, so that the first text does not stop

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace ShiftRacer.Platform.Device;
 
 /// <summary>
@@ -10,10 +8,13 @@ public sealed class AppEnvironment
 {
     public const string ApplicationFolder = "ShiftRacer";
 
-    public AppEnvironment(string? dataDirectory = null, string? language = null, int? seed = null, PlatformLog? log = null)
+    /// <param name="language">The run's language, or null to read the OS locale.</param>
+    /// <param name="languageChosen">False when <paramref name="language"/> stands in for the device's own.</param>
+    public AppEnvironment(string? dataDirectory = null, string? language = null, int? seed = null, PlatformLog? log = null, bool languageChosen = true)
     {
         DataDirectory = Path.GetFullPath(dataDirectory ?? DefaultDataDirectory());
         SystemLanguage = language ?? DetectLanguage();
+        LanguageChosen = language != null && languageChosen;
         Seed = seed;
         Random = seed.HasValue ? new Random(seed.Value) : new Random();
         Log = log ?? new PlatformLog();
@@ -22,8 +23,14 @@ public sealed class AppEnvironment
     /// <summary>Where stored progress and run files live; created on first use.</summary>
     public string DataDirectory { get; }
 
-    /// <summary>Language as an English name ("English", "German", …) from the OS locale or an override.</summary>
+    /// <summary>
+    /// Language as an English name ("English", "German", "ChineseTraditional", …, <see cref="SystemLocale"/>)
+    /// from the OS locale, or the one given for this run.
+    /// </summary>
     public string SystemLanguage { get; }
+
+    /// <summary>The language was given for this run (a command-line option), not read from the OS.</summary>
+    public bool LanguageChosen { get; }
 
     public int? Seed { get; }
     public Random Random { get; }
@@ -76,28 +83,5 @@ public sealed class AppEnvironment
         return Path.Combine(xdg, ApplicationFolder);
     }
 
-    private static string DetectLanguage()
-    {
-        foreach (var name in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
-        {
-            var value = Environment.GetEnvironmentVariable(name);
-            if (string.IsNullOrWhiteSpace(value) || value is "C" or "POSIX" || value.StartsWith("C.", StringComparison.Ordinal)) continue;
-            var code = value.Split('.', '@')[0].Replace('_', '-');
-            try
-            {
-                return EnglishName(CultureInfo.GetCultureInfo(code));
-            }
-            catch (CultureNotFoundException)
-            {
-            }
-        }
-        return EnglishName(CultureInfo.CurrentUICulture);
-    }
-
-    private static string EnglishName(CultureInfo culture)
-    {
-        var neutral = culture.IsNeutralCulture || culture.Parent == CultureInfo.InvariantCulture ? culture : culture.Parent;
-        if (neutral == CultureInfo.InvariantCulture || string.IsNullOrEmpty(neutral.Name)) return "English";
-        return neutral.EnglishName.Split(' ')[0];
-    }
+    private static string DetectLanguage() => SystemLocale.LanguageName(SystemLocale.FromEnvironment());
 }

@@ -46,6 +46,9 @@ public sealed class FrameDriver
         _viewSource = CurrentView;
         _uiSource = CurrentUi;
         _particleSource = CollectParticles;
+        var fonts = engine.Resources.Fonts;
+        for (int id = UiFonts.Bold + 1; id < fonts.Count; id++) AddFont(id, fonts.GetFile(id));
+        fonts.Added += AddFont;
         Attach();
     }
 
@@ -102,6 +105,13 @@ public sealed class FrameDriver
     {
         _ui ??= _engine.GetSystem<UiSystem>();
         return _ui?.DrawListForFrame();
+    }
+
+    /// <summary>A font file the game registered reaches the backend and the layout metrics before any label uses it.</summary>
+    private void AddFont(int id, string file)
+    {
+        (_backend as IFontFiles)?.RegisterFontFile(id, file);
+        if (!ReferenceEquals(_fontMetrics, _backend)) (_fontMetrics as IFontFiles)?.RegisterFontFile(id, file);
     }
 
     private void CollectParticles(DrawList into)

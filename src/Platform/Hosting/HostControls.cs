@@ -16,6 +16,8 @@ public sealed class HostControls
     private readonly Engine _engine;
     private readonly bool[] _previousKeys = new bool[(int)Key.Count];
     private AdsAnalyticsSdk? _sdk;
+    private HostOverlayTexts? _texts;
+    private GamePauseHandoff? _handoff;
     private bool _pointerWasDown;
     private bool _wasFocused;
     private bool _holdPointer;
@@ -38,6 +40,11 @@ public sealed class HostControls
 
     /// <summary>Keys the host keeps for itself; the game never sees them.</summary>
     public static bool IsHostKey(Key key) => key is Key.Escape or Key.F11 or Key.F12;
+
+    /// <summary>The game pauses itself (<see cref="GamePauseHandoff"/>): Esc is its key and a lost focus its news.</summary>
+    private GamePauseHandoff? Handoff => _handoff ??= _engine.GetSystem<GamePauseHandoff>();
+
+    private bool KeptByHost(Key key) => key is Key.F11 or Key.F12 || (key == Key.Escape && Handoff == null);
 
     /// <summary>Stops game time (time scale 0) until <see cref="Resume"/>; the previous scale is kept.</summary>
     public void Pause()
@@ -71,6 +78,15 @@ public sealed class HostControls
         _pointerWasDown = reading.PointerDown;
         _wasFocused = reading.Focused;
 
+        var handoff = Handoff;
+        if (handoff != null)
+        {
+            // The game's own menu pauses: the host only passes Esc on and tells of a lost focus.
+            if (focusLost && !_engine.App.Scripted) handoff.FocusLost = true;
+            escape = false;
+            focusLost = false;
+        }
+
         bool wasPaused = IsPaused;
         bool card = IsShowingCard;
         if (pressed && (wasPaused || card)) _holdPointer = true;
@@ -98,7 +114,7 @@ public sealed class HostControls
     {
         var sdk = Sdk;
         bool card = sdk?.IsShowingInterstitial == true;
-        Overlay.Build(width, height, IsPaused, card, card ? sdk!.InterstitialPlacement : null);
+        Overlay.Build(width, height, IsPaused, card, card ? sdk!.InterstitialPlacement : null, _texts ??= _engine.GetSystem<HostOverlayTexts>());
         return Overlay;
     }
 
@@ -109,7 +125,7 @@ public sealed class HostControls
         frame.PointerDown = reading.PointerDown && !_holdPointer;
         frame.ScrollWheel += reading.Wheel;
         var held = reading.KeysHeld;
-        for (int i = 1; i < held.Length; i++) frame.KeysHeld[i] = held[i] && !IsHostKey((Key)i);
+        for (int i = 1; i < held.Length; i++) frame.KeysHeld[i] = held[i] && !KeptByHost((Key)i);
     }
 
     private bool Pressed(DeviceReading reading, Key key) => reading.KeysHeld[(int)key] && !_previousKeys[(int)key];

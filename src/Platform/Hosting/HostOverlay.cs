@@ -39,22 +39,23 @@ public sealed class HostOverlay
     }
 
     /// <summary>Rebuilds the overlay for a <paramref name="width"/>×<paramref name="height"/> picture; empty when neither shows.</summary>
-    public void Build(int width, int height, bool paused, bool card, string? placement)
+    public void Build(int width, int height, bool paused, bool card, string? placement, HostOverlayTexts? texts = null)
     {
+        texts ??= HostOverlayTexts.English;
         DrawList.Clear();
-        if (card) AddCard(width, height, placement);
-        if (paused) AddPause(width, height);
+        if (card) AddCard(width, height, placement, texts);
+        if (paused) AddPause(width, height, texts);
     }
 
-    private void AddCard(int width, int height, string? placement)
+    private void AddCard(int width, int height, string? placement, HostOverlayTexts texts)
     {
         DrawList.AddRect(new ScreenRect(0f, 0f, width, height), CardBackground);
         float panelWidth = width * 0.8f, panelHeight = height * 0.45f;
         var panel = new ScreenRect((width - panelWidth) * 0.5f, (height - panelHeight) * 0.5f, panelWidth, panelHeight);
         DrawList.AddRect(panel, CardPanel);
         float title = height * 0.045f;
-        AddCentredLine(CardTitle, UiFonts.Bold, title, panel.X, panel.Y + panelHeight * 0.3f, panelWidth, Color.White);
-        AddCentredLine(CardBody, UiFonts.Regular, title * 0.5f, panel.X, panel.Y + panelHeight * 0.3f + title * 1.6f, panelWidth, Color.White);
+        AddCentredLine(texts.CardTitle, texts.TitleFont, title, panel.X, panel.Y + panelHeight * 0.3f, panelWidth, Color.White);
+        AddCentredLine(texts.CardBody, texts.BodyFont, title * 0.5f, panel.X, panel.Y + panelHeight * 0.3f + title * 1.6f, panelWidth, Color.White);
         if (!string.IsNullOrEmpty(placement))
             AddCentredLine(placement, UiFonts.Regular, title * 0.4f, panel.X, panel.Bottom - title * 1.2f, panelWidth, new Color(1f, 1f, 1f, 0.6f));
 
@@ -64,13 +65,13 @@ public sealed class HostOverlay
         DrawList.AddText(CloseLabel, UiFonts.Bold, size, new Vector2(close.X, close.Y + (close.Height - size * LineEm) * 0.5f), CloseInk, close.Width, TextAlign.Center);
     }
 
-    private void AddPause(int width, int height)
+    private void AddPause(int width, int height, HostOverlayTexts texts)
     {
         DrawList.AddRect(new ScreenRect(0f, 0f, width, height), PauseDim);
         float title = height * 0.06f;
         float top = height * 0.5f - title;
-        AddCentredLine(PausedTitle, UiFonts.Bold, title, 0f, top, width, Color.White);
-        AddCentredLine(PausedHint, UiFonts.Regular, title * 0.4f, 0f, top + title * 1.4f, width, new Color(1f, 1f, 1f, 0.85f));
+        AddCentredLine(texts.PausedTitle, texts.TitleFont, title, 0f, top, width, Color.White);
+        AddCentredLine(texts.PausedHint, texts.BodyFont, title * 0.4f, 0f, top + title * 1.4f, width, new Color(1f, 1f, 1f, 0.85f));
     }
 
     private void AddCentredLine(string text, int font, float size, float x, float top, float width, Color color) =>

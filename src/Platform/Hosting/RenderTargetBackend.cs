@@ -7,7 +7,7 @@ namespace ShiftRacer.Platform.Hosting;
 /// Sends every frame of a backend into one render target instead of the window: an off-screen host (the
 /// visual tests) draws the same frames a window would, into a picture it can read back.
 /// </summary>
-public sealed class RenderTargetBackend : IRenderBackend
+public sealed class RenderTargetBackend : IRenderBackend, IFontFiles
 {
     private readonly IRenderBackend _inner;
 
@@ -27,4 +27,6 @@ public sealed class RenderTargetBackend : IRenderBackend
     public void Render(in RenderFrame frame) => _inner.Render(frame.Target == null ? frame with { Target = Target } : frame);
 
     public Vector2 MeasureText(int font, float size, ReadOnlySpan<char> text, float maxWidth = 0f) => _inner.MeasureText(font, size, text, maxWidth);
+
+    public void RegisterFontFile(int id, string file) => (_inner as IFontFiles)?.RegisterFontFile(id, file);
 }

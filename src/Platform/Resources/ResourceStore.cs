@@ -13,11 +13,15 @@ public sealed class ResourceStore
     public ResourceStore(string contentRoot)
     {
         ContentRoot = Path.GetFullPath(contentRoot);
+        Fonts = new FontRegistry(ContentRoot);
         RegisterLoader<string>(File.ReadAllText);
         RegisterLoader<byte[]>(File.ReadAllBytes);
     }
 
     public string ContentRoot { get; }
+
+    /// <summary>The UI's font files by id.</summary>
+    public FontRegistry Fonts { get; }
 
     /// <summary>Teaches the store to turn a file into a T (JSON records, textures, clips…).</summary>
     public void RegisterLoader<T>(Func<string, T> load) where T : class => _loaders[typeof(T)] = file => load(file);

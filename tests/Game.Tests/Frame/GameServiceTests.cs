@@ -131,7 +131,7 @@ public sealed class GameServiceTests
         Assert.False(Shown<DefeatUI>());
         Assert.False(Shown<GameUI>());
         Assert.Equal("+18", UI.Get<VictoryUI>()._coinsText!.Value);
-        Assert.Equal("TUTORIAL DONE", UI.Get<VictoryUI>()._placeText!.Value);
+        Assert.Equal("TUTORIAL DONE", UI.Get<VictoryUI>()._placeText!.GetComponent<ShiftRacer.Platform.UI.Text>()!.Value);
         Assert.False(UI.Get<VictoryUI>()._breakdownText!.GameObject.ActiveSelf);
         Assert.False(Services.Input!.Enabled);
         var haptics = world.Engine.GetSystem<HapticsSystem>()!;
@@ -148,7 +148,7 @@ public sealed class GameServiceTests
         game.Victory();
 
         var victory = UI.Get<VictoryUI>();
-        Assert.Equal("1ST PLACE", victory._placeText!.Value);
+        Assert.Equal("1ST PLACE", victory._placeText!.GetComponent<ShiftRacer.Platform.UI.Text>()!.Value);
         Assert.Equal("39 × 6 = 234", victory._breakdownText!.Value);
         Assert.True(victory._breakdownText.GameObject.ActiveSelf);
         Assert.Equal("+234", victory._coinsText!.Value);

@@ -24,6 +24,7 @@ using ShiftRacer.Platform.Physics;
 using ShiftRacer.Platform.Resources;
 using ShiftRacer.Platform.Scenes;
 using ShiftRacer.Platform.UI;
+using ShiftRacer.Game.Tests.Race.Localisation;
 using ShiftRacer.Platform.UI.Events;
 using Torvel.Storage;
 
@@ -69,6 +70,7 @@ internal sealed class GameFlowWorld : IDisposable
         var store = new ResourceStore(AppContext.BaseDirectory);
         store.Register("GameConfig", new GameConfig { GroundMask = 1 << GROUND_LAYER, IsDebug = false });
         Configs.Resources = store;
+        ShippedTexts.Load();
 
         var app = new AppEnvironment(_data.Path, "English", 7, new PlatformLog(Log.Add));
         Engine = new Engine(app) { RethrowExceptions = true };
@@ -106,7 +108,7 @@ internal sealed class GameFlowWorld : IDisposable
     public GameUI GameUI => UI.Get<GameUI>();
     public CoinsUI CoinsUI => UI.Get<CoinsUI>();
     public GameService Game => (GameService)Services.Game!;
-    public string PlaceText => GameUI._placeText!.Value;
+    public string PlaceText => GameUI._placeText!.GetComponent<Text>()!.Value;
     public CameraDirector Director => Cameras._mainCamera!.GetComponent<CameraDirector>()!;
     public VirtualCamera Camera(GameCamera camera) => Cameras.Cameras[(int)camera];
     public VirtualCamera? LiveCamera => Director.ActiveCamera;

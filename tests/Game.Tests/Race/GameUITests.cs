@@ -1,5 +1,7 @@
 using ShiftRacer.Game.Frame.Events;
 using ShiftRacer.Game.Race;
+using ShiftRacer.Platform.UI;
+using Torvel.Localisation;
 
 namespace ShiftRacer.Game.Tests.Race;
 
@@ -16,11 +18,21 @@ public sealed class GameUITests : IDisposable
     [InlineData(2, "2ND")]
     [InlineData(5, "5ND")]
     [InlineData(12, "12ND")]
-    public void SetPlace_FormatsThePlacesTemplate_LaterPlacesShareTheLastOne(int place, string expected)
+    public void SetPlace_ShowsThePlacesText_LaterPlacesShareTheLastOne(int place, string expected)
     {
-        Screen._placeTemplates = ["{0}ST", "{0}ND"];
+        Screen._placeIds = ["place_1", "place_2"];
         Screen.SetPlace(place);
-        Assert.Equal(expected, Screen._placeText!.Value);
+        Assert.Equal(expected, Screen._placeText!.GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
+    public void ThePlaceText_FollowsTheLanguage()
+    {
+        Screen.SetPlace(3);
+        Assert.True(LocalisationSingleton.ChangeLanguage(LanguageType.Japanese));
+        Assert.Equal("3位", Screen._placeText!.GetComponent<Text>()!.Value);
+        Screen.SetPlace(2);
+        Assert.Equal("2位", Screen._placeText!.GetComponent<Text>()!.Value);
     }
 
     [Fact]
@@ -48,9 +60,9 @@ public sealed class GameUITests : IDisposable
     {
         Screen.SetActive(true);
         Assert.False(Screen._tutorialPanel!.ActiveSelf);
-        Screen.EnableTutorialPanel("Glide down!");
+        Screen.EnableTutorialPanel("tutorial_glide");
         Assert.True(Screen._tutorialPanel.ActiveInHierarchy);
-        Assert.Equal("Glide down!", Screen._tutorialText!.Value);
+        Assert.Equal("Tap the glider to sail down from heights!", Screen._tutorialText!.GetComponent<Text>()!.Value);
         Screen.DisableTutorialPanel();
         Assert.False(Screen._tutorialPanel.ActiveSelf);
     }

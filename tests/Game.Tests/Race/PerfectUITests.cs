@@ -3,6 +3,7 @@ using ShiftRacer.Game.Movement;
 using ShiftRacer.Game.Race;
 using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.UI;
+using ShiftRacer.Game.Tests.Race.Localisation;
 
 namespace ShiftRacer.Game.Tests.Race;
 
@@ -22,9 +23,9 @@ public sealed class PerfectUITests : IDisposable
         var shown = Assert.Single(Copies());
         Assert.True(shown.ActiveSelf);
         var template = Array.Find(Perfect.TextReferences, t => t.Name == shown.Name)!;
-        Assert.Contains(template.Name, PerfectTextTemplates.Words);
+        Assert.Contains(template.Name, PerfectTextTemplates.Ids);
         Assert.Equal(template.Node.Position.X, shown.Node.Position.X, 2);
-        Assert.Equal(template.GetComponentInChildren<Text>(includeInactive: true)!.Value, shown.GetComponentInChildren<Text>()!.Value);
+        Assert.Equal(ShippedTexts.Text(template.Name), shown.Node.Find("Label")!.GameObject.GetComponent<Text>()!.Value);
 
         _world.Host.StepSeconds(1.9);
         Assert.False(shown.IsDestroyed);
@@ -64,7 +65,7 @@ public sealed class PerfectUITests : IDisposable
             _world.Host.Step();
         }
         Assert.True(seen.Count > 1, "Every text was the same.");
-        Assert.Subset(new HashSet<string>(PerfectTextTemplates.Words), seen);
+        Assert.Subset(new HashSet<string>(PerfectTextTemplates.Ids), seen);
         Assert.Same(Perfect, _world.Engine.FindObjectOfType<IPerfectMark>());
     }
 

@@ -19,6 +19,8 @@ using ShiftRacer.Platform.Physics;
 using ShiftRacer.Platform.Resources;
 using ShiftRacer.Platform.Scenes;
 using ShiftRacer.Platform.UI;
+using ShiftRacer.Game.Tests.Race.Localisation;
+using Torvel.Localisation;
 
 namespace ShiftRacer.Game.Tests.Race;
 
@@ -52,6 +54,7 @@ internal sealed class RaceWorld : IDisposable
         var store = new ResourceStore(AppContext.BaseDirectory);
         store.Register("GameConfig", config);
         Configs.Resources = store;
+        ShippedTexts.Load();
 
         var app = new AppEnvironment(Path.Combine(Path.GetTempPath(), "shiftracer-race-tests"), "English", 1, new PlatformLog(Log.Add));
         Engine = new Engine(app) { RethrowExceptions = true };
@@ -176,8 +179,8 @@ internal sealed class RaceWorld : IDisposable
             s.RestartButton = ScreenButton(s, "Restart", new Vector2(400f, 850f));
             var place = new GameObject("Place");
             place.Node.SetParent(s.Node, keepWorldPose: false);
-            s._placeText = place.AddComponent<Text>();
-            s._placeTemplates = ["{0}ST", "{0}ND", "{0}RD", "{0}TH"];
+            s._placeText = place.AddComponent<Text>().LocaliseValue("place_1");
+            s._placeIds = ["place_1", "place_2", "place_3", "place_other"];
         });
         GameUIRaceParts.AddTo(screen, new ScreenArt(), RaceArt.For(engine));
         return screen;

@@ -28,9 +28,9 @@ public sealed class TutorialTests : IDisposable
             scene.Add(tutorial);
         });
         var types = _world.Player.MovingTypes;
-        types[0].TutorialText = "Run and climb!";
-        types[1].TutorialText = "Bounce over the gap!";
-        types[2].TutorialText = "Glide down!";
+        types[0].TutorialText = "tutorial_run";
+        types[1].TutorialText = "tutorial_pogo";
+        types[2].TutorialText = "tutorial_glide_cliff";
     }
 
     private Player Player => _world.Player;
@@ -58,7 +58,7 @@ public sealed class TutorialTests : IDisposable
         Assert.True(Player.GetComponent<Rigidbody>()!.IsKinematic);
         AssertOnlyUsable(2);
         Assert.True(Panel.ActiveSelf);
-        Assert.Equal("Glide down!", _world.GameUI._tutorialText!.Value);
+        Assert.Equal("Tap the glider to sail down from the cliff!", _world.GameUI._tutorialText!.GetComponent<Text>()!.Value);
 
         // Frozen: it does not move on, while the asked button calls for attention.
         float z = Player.ZPosition;

@@ -6,14 +6,16 @@ using ShiftRacer.Game.Screens;
 using ShiftRacer.Game.Tests.Content.Courses;
 using ShiftRacer.Game.Tests.Frame;
 using ShiftRacer.Platform.Hosting;
+using ShiftRacer.Game.Screens.Settings;
 using ShiftRacer.Platform.UI;
+using Torvel.Localisation;
 
 namespace ShiftRacer.Game.Tests.Screens;
 
 /// <summary>
-/// Every label of the shipped screens, with every text it can show, laid out with the real fonts in every
-/// window shape we support: each fits its box on whole words ("TUTORIA / L" was the first word a new
-/// player read).
+/// Every label of the shipped screens, with every text it can show in every language, laid out with the
+/// real fonts in every window shape we support: each fits its box on whole words ("TUTORIA / L" was the
+/// first word a new player read).
 /// </summary>
 [Collection("GameStatics")]
 public sealed class ShippedLabelsTests : IDisposable
@@ -40,56 +42,84 @@ public sealed class ShippedLabelsTests : IDisposable
     [MemberData(nameof(Windows))]
     public void Every_label_fits_its_box_on_whole_words(int width, int height)
     {
-        _world.Engine.GetSystem<UiSystem>()!.FontMetrics = FontFileMetrics.ForContent(CourseFixture.ContentRoot);
+        _world.Engine.GetSystem<UiSystem>()!.FontMetrics = FontFileMetrics.ForContent(CourseFixture.ContentRoot, _world.Engine.Resources.Fonts);
         _world.Host.SetScreenSize(width, height);
         _world.Host.Step();
 
         var failures = new List<string>();
-        var game = UI.Get<GameUI>();
-        var labels = new List<Text>();
-        BaseUI[] screens = [UI.Get<TitleUI>(), game, UI.Get<VictoryUI>(), UI.Get<DefeatUI>(), UI.Get<CoinsUI>(), UI.Get<RewardUI>()];
-        foreach (var screen in screens)
+        foreach (var language in Enum.GetValues<LanguageType>())
         {
-            screen.SetActive(true);
-            screen.GetComponentsInChildren(labels, includeInactive: true);
-            foreach (var label in labels) Check(label, failures);
-        }
-
-        foreach (int place in new[] { -1, 1, 2, 3, 4, 12 })
-        {
-            game.SetPlace(place);
-            Check(game._placeText!, failures);
-        }
-        foreach (string hint in HintTexts())
-        {
-            game.EnableTutorialPanel(hint);
-            Check(game._tutorialText!, failures);
-        }
-        var level = UI.Get<TitleUI>().GetComponentInChildren<LevelTextUI>()!._levelLabel!;
-        foreach (string value in new[] { "TUTORIAL", "LEVEL 7", "LEVEL 120" })
-        {
-            level.Value = value;
-            Check(level, failures);
-        }
-        var victory = UI.Get<VictoryUI>();
-        var defeat = UI.Get<DefeatUI>();
-        victory.SetCoins(99999);
-        Check(victory._coinsText!, failures);
-        victory.SetBreakdown(9999, 10);
-        Check(victory._breakdownText!, failures);
-        foreach (int place in new[] { -1, 1, 2, 3, 4, 12 })
-        {
-            victory.SetPlace(place);
-            Check(victory._placeText!, failures);
-            defeat.SetPlace(place);
-            Check(defeat._placeText!, failures);
-            Check(defeat._hintText!, failures);
+            if (language == LanguageType.Unknown) continue;
+            Services.Localisation!.SetLanguage(language);
+            Assert.Equal(language, Services.Localisation.Language);
+            CheckScreens(failures, language);
         }
 
         Assert.True(failures.Count == 0, $"{width}×{height}:\n" + string.Join("\n", failures));
     }
 
-    private static void Check(Text label, List<string> failures)
+    private static void CheckScreens(List<string> failures, LanguageType language)
+    {
+        var game = UI.Get<GameUI>();
+        var labels = new List<Text>();
+        BaseUI[] screens = [UI.Get<TitleUI>(), game, UI.Get<VictoryUI>(), UI.Get<DefeatUI>(), UI.Get<CoinsUI>(), UI.Get<RewardUI>(), UI.Get<PauseUI>(), UI.Get<SettingsUI>()];
+        foreach (var screen in screens)
+        {
+            screen.SetActive(true);
+            screen.GetComponentsInChildren(labels, includeInactive: true);
+            foreach (var label in labels) Check(label, failures, language);
+        }
+
+        foreach (int place in new[] { -1, 1, 2, 3, 4, 12 })
+        {
+            game.SetPlace(place);
+            Check(game._placeText!.GetComponent<Text>()!, failures, language);
+        }
+        foreach (string hint in HintTexts())
+        {
+            game.EnableTutorialPanel(hint);
+            Check(game._tutorialText!.GetComponent<Text>()!, failures, language);
+        }
+        var levelText = UI.Get<TitleUI>().GetComponentInChildren<LevelTextUI>()!;
+        var level = levelText._levelLabel!;
+        level.Id = levelText._tutorialId;
+        Check(level.GetComponent<Text>()!, failures, language);
+        level.Id = levelText._levelId;
+        foreach (string value in new[] { "7", "120" })
+        {
+            level.SetValue(value);
+            Check(level.GetComponent<Text>()!, failures, language);
+        }
+        var settings = UI.Get<SettingsUI>();
+        foreach (var shown in Enum.GetValues<LanguageType>())
+        {
+            if (shown == LanguageType.Unknown) continue;
+            settings._languageValue!.Value = LanguageNames.NativeName(shown);
+            settings._languageValue.Font = LocalisationSingleton.FetchFontByLanguage(shown)!.Value;
+            Check(settings._languageValue, failures, language);
+        }
+        foreach (var id in new[] { SettingsUI.ON_ID, SettingsUI.OFF_ID })
+        {
+            settings._muteValue!.Id = id;
+            Check(settings._muteValue.GetComponent<Text>()!, failures, language);
+        }
+        var victory = UI.Get<VictoryUI>();
+        var defeat = UI.Get<DefeatUI>();
+        victory.SetCoins(99999);
+        Check(victory._coinsText!, failures, language);
+        victory.SetBreakdown(9999, 10);
+        Check(victory._breakdownText!, failures, language);
+        foreach (int place in new[] { -1, 1, 2, 3, 4, 12 })
+        {
+            victory.SetPlace(place);
+            Check(victory._placeText!.GetComponent<Text>()!, failures, language);
+            defeat.SetPlace(place);
+            Check(defeat._placeText!.GetComponent<Text>()!, failures, language);
+            Check(defeat._hintText!.GetComponent<Text>()!, failures, language);
+        }
+    }
+
+    private static void Check(Text label, List<string> failures, LanguageType language)
     {
         if (label.Value.Length == 0) return;
         var layout = label.Layout;
@@ -104,7 +134,7 @@ public sealed class ShippedLabelsTests : IDisposable
         var words = layout.PlainText.Split([' ', '\n'], StringSplitOptions.RemoveEmptyEntries);
         if (layout.Width > box.X + Slack || layout.Height > box.Y + Slack || !shown.SequenceEqual(words))
         {
-            failures.Add($"{Path(label)} \"{label.Value}\" at {layout.FontSize}: \"{string.Join(" / ", lines)}\" " +
+            failures.Add($"{language} {Path(label)} \"{label.Value}\" at {layout.FontSize}: \"{string.Join(" / ", lines)}\" " +
                 $"{layout.Width:0.#}×{layout.Height:0.#} in {box.X:0.#}×{box.Y:0.#}");
         }
     }

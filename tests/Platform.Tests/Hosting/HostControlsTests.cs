@@ -65,6 +65,33 @@ public sealed class HostControlsTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AGameWithItsOwnPauseGetsEscAndHearsOfALostFocus_AndTheHostNeverPauses(bool scripted)
+    {
+        var handoff = Engine.AddSystem(new GamePauseHandoff());
+        Engine.App.Scripted = scripted;
+        _device.Focused = true;
+        Frame();
+
+        _device.KeysHeld[(int)Key.Escape] = true;
+        Frame();
+        Assert.True(Input.GetKey(Key.Escape));
+        Assert.False(_controls.IsPaused);
+        Assert.True(_controls.RefreshOverlay(720, 1280).IsEmpty);
+        _device.KeysHeld[(int)Key.Escape] = false;
+
+        _device.Focused = false;
+        Frame();
+        Assert.Equal(!scripted, handoff.FocusLost);
+        Assert.False(_controls.IsPaused);
+        // F11 and F12 stay the window's.
+        _device.KeysHeld[(int)Key.F12] = true;
+        Assert.Equal(HostRequests.Screenshot, Frame());
+        Assert.False(Input.GetKey(Key.F12));
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void EscapeStopsGameTimeAndEscapeOrAClickBringsBackTheScaleTheGameHad(bool resumeWithEscape)

@@ -4,6 +4,7 @@ using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.Rendering.Ui;
 using ShiftRacer.Platform.UI;
+using Torvel.Localisation;
 
 namespace ShiftRacer.Game.Content.Race;
 
@@ -17,7 +18,7 @@ public static class TutorialPanelTemplate
     public static readonly Color PanelColor = new(0.07f, 0.09f, 0.16f, 0.86f);
 
     /// <summary>Builds the hidden panel under <paramref name="parent"/> and returns it with its text.</summary>
-    public static (GameObject Panel, Text Text) Build(Node parent, ScreenArt screenArt)
+    public static (GameObject Panel, LocalisationText Text) Build(Node parent, ScreenArt screenArt)
     {
         var panel = new GameObject("TutorialPanel");
         panel.SetActive(false);
@@ -50,6 +51,6 @@ public static class TutorialPanelTemplate
         text.Alignment = TextAnchor.MiddleCenter;
         text.Color = Color.White;
         text.RaycastTarget = false;
-        return (panel, text);
+        return (panel, text.Localise("tutorial_run"));
     }
 }

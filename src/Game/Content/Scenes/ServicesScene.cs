@@ -6,6 +6,7 @@ using ShiftRacer.Game.Frame.Levels;
 using ShiftRacer.Game.Frame.Scenes;
 using ShiftRacer.Game.Race;
 using ShiftRacer.Game.Screens;
+using ShiftRacer.Game.Screens.Settings;
 using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Scenes;
 
@@ -26,6 +27,9 @@ public static class ServicesScene
         AudioServiceTemplate.AddTo(root, scene.Engine);
         Add<InputService>(root, "InputService");
         Add<NavigationService>(root, "NavigationService")._layerMask = Configs.Game.Get.GroundMask;
+        Add<SettingsService>(root, "SettingsService");
+        Add<LocalisationService>(root, "LocalisationService");
+        Add<HostOverlayLocaliser>(root, "HostOverlayLocaliser");
         scene.Add(root);
     }
 

@@ -1,6 +1,7 @@
 using ShiftRacer.Game.Content.Screens;
 using ShiftRacer.Game.Frame.UI;
 using ShiftRacer.Game.Race;
+using ShiftRacer.Game.Screens.Settings;
 using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Scenes;
 
@@ -15,6 +16,7 @@ public static class UIScene
         var ui = new GameObject("UI");
         ui.AddComponent<UIService>();
         ui.AddComponent<DesktopControls>();
+        ui.AddComponent<MenuController>();
         scene.Add(ui);
         ScreenTemplates.BuildUiScene(scene);
         SaveFailedNoticeTemplate.Build(scene);

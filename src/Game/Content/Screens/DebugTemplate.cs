@@ -47,7 +47,7 @@ internal static class DebugTemplate
     }
 
     private static Button SmallButton(Node parent, string name, ScreenArt art, int place, string caption, Color color) =>
-        UiBuilder.Button<Button>(parent, name, art, TopLeft, new Vector2(115f + place * 240f, -42f), new Vector2(220f, 84f), color, caption, 34f);
+        UiBuilder.Button<Button>(parent, name, art, TopLeft, new Vector2(115f + place * 240f, -42f), new Vector2(220f, 84f), color, caption, 34f, captionIsText: true);
 
     /// <summary>The console: a dark panel with a scroll view whose content holds the lines, the hidden template first.</summary>
     private static void BuildConsole(DebugUI debug, Node parent, ScreenArt art)

@@ -2,6 +2,7 @@ using System.Numerics;
 using ShiftRacer.Game.Race;
 using ShiftRacer.Game.Screens;
 using ShiftRacer.Platform.UI;
+using Torvel.Localisation;
 
 namespace ShiftRacer.Game.Content.Screens;
 
@@ -21,10 +22,10 @@ internal static class GameTemplate
         // Under the top row, so narrow phones keep it clear of the coin counter; wide enough for "TUTORIAL" on one line.
         var pill = UiBuilder.Panel(root.Node, "PlacePill", art, new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(440f, 140f),
             ScreenPalette.Pill);
-        game._placeText = UiBuilder.Label(pill.Node, "PlaceText", "1ST", 92f, ScreenPalette.Yellow, UiBuilder.Centre, new Vector2(0f, 2f),
-            new Vector2(400f, 120f), shadowDepth: 6f);
+        game._placeText = UiBuilder.Label(pill.Node, "PlaceText", string.Empty, 92f, ScreenPalette.Yellow, UiBuilder.Centre, new Vector2(0f, 2f),
+            new Vector2(400f, 120f), shadowDepth: 6f).LocaliseValue("place_1", "1");
         game._placePanel = pill.GameObject;
-        game._placeTemplates = ["{0}ST", "{0}ND", "{0}RD", "{0}TH"];
+        game._placeIds = ["place_1", "place_2", "place_3", "place_other"];
         return game;
     }
 }

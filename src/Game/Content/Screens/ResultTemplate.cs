@@ -3,6 +3,7 @@ using ShiftRacer.Game.Screens;
 using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.UI;
+using Torvel.Localisation;
 
 namespace ShiftRacer.Game.Content.Screens;
 
@@ -18,16 +19,14 @@ internal static class ResultTemplate
     {
         var root = UiBuilder.Stretch(null, "VictoryUI");
         var victory = root.GameObject.AddComponent<VictoryUI>();
-        var card = Card(root, art, "VICTORY!", ScreenPalette.Orange);
+        var card = Card(root, art, "victory_title", ScreenPalette.Orange);
         Stars(card.Node, art);
 
-        // The texts the screen writes at run time are set here, with the screen's other texts.
-        victory._placeTemplates = ["{0}ST PLACE", "{0}ND PLACE", "{0}RD PLACE", "{0}TH PLACE"];
-        victory._tutorialPlace = "TUTORIAL DONE";
+        // The formats of the numbers the screen writes at run time are set here, with its texts.
         victory._coinsTemplate = "+{0}";
         victory._breakdownTemplate = "{0} × {1} = {2}";
-        victory._placeText = UiBuilder.PlainLabel(card.Node, "Place", "1ST PLACE", 64f, ScreenPalette.Ink, UiBuilder.Centre, new Vector2(0f, 300f),
-            new Vector2(700f, 80f));
+        victory._placeText = UiBuilder.PlainLabel(card.Node, "Place", string.Empty, 64f, ScreenPalette.Ink, UiBuilder.Centre, new Vector2(0f, 300f),
+            new Vector2(700f, 80f)).LocaliseValue(PlaceIds.Full[0], "1");
         var row = UiBuilder.Panel(card.Node, "CoinsRow", art, UiBuilder.Centre, new Vector2(0f, 175f), new Vector2(560f, 150f), ScreenPalette.Cloud);
         var coin = UiBuilder.Picture(row.Node, "Coin", art.Coin, new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(120f, 120f));
         var flight = root.GameObject.AddComponent<VictoryCoinsFlight>();
@@ -40,9 +39,9 @@ internal static class ResultTemplate
             new Vector2(0f, 62f), new Vector2(700f, 60f));
 
         victory.NextButton = UiBuilder.Button<DelayedButton>(card.Node, "NextButton", art, UiBuilder.Centre, new Vector2(0f, -70f),
-            new Vector2(640f, 190f), ScreenPalette.Green, "NEXT", 96f, art.Arrow);
+            new Vector2(640f, 190f), ScreenPalette.Green, "button_next", 96f, art.Arrow);
         victory.RestartButton = UiBuilder.Button<DelayedButton>(card.Node, "RestartButton", art, UiBuilder.Centre, new Vector2(0f, -270f),
-            new Vector2(500f, 140f), ScreenPalette.Blue, "RESTART", 64f, art.Restart);
+            new Vector2(500f, 140f), ScreenPalette.Blue, "button_restart", 64f, art.Restart);
         EffectsTemplate.AddToVictory(root, victory, art);
         return victory;
     }
@@ -51,32 +50,29 @@ internal static class ResultTemplate
     {
         var root = UiBuilder.Stretch(null, "DefeatUI");
         var defeat = root.GameObject.AddComponent<DefeatUI>();
-        var card = Card(root, art, "DEFEAT", ScreenPalette.Red);
+        var card = Card(root, art, "defeat_title", ScreenPalette.Red);
 
-        defeat._placeTemplates = ["{0}ST PLACE", "{0}ND PLACE", "{0}RD PLACE", "{0}TH PLACE"];
-        defeat._closeHint = "So close! Finish first to win the coins";
-        defeat._hint = "Finish first to win the coins";
-        defeat._placeText = UiBuilder.PlainLabel(card.Node, "Place", "2ND PLACE", 120f, ScreenPalette.Ink, UiBuilder.Centre, new Vector2(0f, 220f),
-            new Vector2(760f, 150f));
-        defeat._hintText = UiBuilder.PlainLabel(card.Node, "Hint", defeat._hint, 50f, ScreenPalette.Grey, UiBuilder.Centre, new Vector2(0f, 115f),
-            new Vector2(760f, 70f));
+        defeat._placeText = UiBuilder.PlainLabel(card.Node, "Place", string.Empty, 120f, ScreenPalette.Ink, UiBuilder.Centre, new Vector2(0f, 220f),
+            new Vector2(760f, 150f)).LocaliseValue(PlaceIds.Full[1], "2");
+        defeat._hintText = UiBuilder.PlainLabel(card.Node, "Hint", string.Empty, 50f, ScreenPalette.Grey, UiBuilder.Centre, new Vector2(0f, 115f),
+            new Vector2(760f, 70f)).Localise(defeat._hintId);
 
         defeat.RestartButton = UiBuilder.Button<DelayedButton>(card.Node, "RestartButton", art, UiBuilder.Centre, new Vector2(0f, -70f),
-            new Vector2(640f, 190f), ScreenPalette.Orange, "RETRY", 96f, art.Restart);
+            new Vector2(640f, 190f), ScreenPalette.Orange, "button_retry", 96f, art.Restart);
         defeat.NextButton = UiBuilder.Button<DelayedButton>(card.Node, "NextButton", art, UiBuilder.Centre, new Vector2(0f, -270f),
-            new Vector2(500f, 140f), ScreenPalette.Blue, "NEXT", 64f, art.Arrow);
+            new Vector2(500f, 140f), ScreenPalette.Blue, "button_next", 64f, art.Arrow);
         return defeat;
     }
 
-    private static UiRect Card(UiRect root, ScreenArt art, string title, Color ribbon)
+    private static UiRect Card(UiRect root, ScreenArt art, string titleId, Color ribbon)
     {
         // The dim layer catches presses so nothing behind the card reacts.
         UiBuilder.AddImage(UiBuilder.Stretch(root.Node, "Dim"), null, ScreenPalette.Navy.WithAlpha(0.55f), raycast: true);
         var card = UiBuilder.Panel(root.Node, "Card", art, UiBuilder.Centre, new Vector2(0f, -60f), CardSize, Color.White).Rect;
         var band = UiBuilder.Rect(card.Node, "Ribbon", new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(CardSize.X - 60f, 190f));
         UiBuilder.AddImage(band, art.Button, ribbon, ScreenArt.ButtonBorder);
-        UiBuilder.Label(band.Node, "Title", title, 120f, Color.White, UiBuilder.Centre, new Vector2(0f, ScreenArt.BUTTON_LIP * 0.5f),
-            new Vector2(CardSize.X - 120f, 150f), shadowDepth: 8f);
+        UiBuilder.Label(band.Node, "Title", string.Empty, 120f, Color.White, UiBuilder.Centre, new Vector2(0f, ScreenArt.BUTTON_LIP * 0.5f),
+            new Vector2(CardSize.X - 120f, 150f), shadowDepth: 8f).Localise(titleId);
         return card;
     }
 

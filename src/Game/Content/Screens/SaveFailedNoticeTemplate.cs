@@ -4,6 +4,7 @@ using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.Scenes;
 using ShiftRacer.Platform.UI;
+using Torvel.Localisation;
 
 namespace ShiftRacer.Game.Content.Screens;
 
@@ -21,7 +22,8 @@ public static class SaveFailedNoticeTemplate
         canvas.SortOrder = SORT_ORDER;
 
         var pill = UiBuilder.Panel(root.Node, "Pill", art, new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(980f, 120f), ScreenPalette.Pill);
-        UiBuilder.PlainLabel(pill.Node, "Text", SaveFailedNotice.TEXT, 40f, Color.White, UiBuilder.Centre, Vector2.Zero, new Vector2(920f, 100f));
+        UiBuilder.PlainLabel(pill.Node, "Text", string.Empty, 40f, Color.White, UiBuilder.Centre, Vector2.Zero, new Vector2(920f, 100f))
+            .Localise(SaveFailedNotice.TEXT_ID);
 
         var notice = root.AddComponent<SaveFailedNotice>();
         notice.Panel = pill.GameObject;

@@ -77,6 +77,8 @@ public static class ScreenTemplates
             CoinsTemplate.Build(art),
             RewardTemplate.Build(art),
             DebugTemplate.Build(art),
+            PauseTemplate.Build(art),
+            SettingsTemplate.Build(art),
         ];
     }
 

@@ -5,14 +5,13 @@ using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.Rendering;
 using ShiftRacer.Platform.Scenes;
 using ShiftRacer.Platform.UI;
+using Torvel.Localisation;
 
 namespace ShiftRacer.Game.Content.Screens;
 
 /// <summary>The start-up card of the splash scene: the game's name on a sky gradient, with a spinning coin.</summary>
 public static class SplashTemplate
 {
-    public const string TAGLINE = "RUN  ·  BOUNCE  ·  GLIDE";
-
     public static GameObject Build(Scene scene)
     {
         var art = ScreenArt.For(scene.Engine);
@@ -23,12 +22,12 @@ public static class SplashTemplate
         var back = UiBuilder.Stretch(root.Node, "Background");
         UiBuilder.AddImage(back, Gradient(ScreenPalette.Sky, ScreenPalette.Blue), Color.White, raycast: true);
 
-        UiBuilder.Label(root.Node, "Shift", "SHIFT", 230f, ScreenPalette.Yellow, new Vector2(0.5f, 0.58f), new Vector2(0f, 110f),
-            new Vector2(900f, 250f), shadowDepth: 16f, outline: 7f);
-        UiBuilder.Label(root.Node, "Racer", "RACER", 230f, Color.White, new Vector2(0.5f, 0.58f), new Vector2(0f, -110f),
-            new Vector2(900f, 250f), shadowDepth: 16f, outline: 7f);
-        UiBuilder.PlainLabel(root.Node, "Tagline", TAGLINE, 54f, Color.White.WithAlpha(0.85f), new Vector2(0.5f, 0.58f), new Vector2(0f, -300f),
-            new Vector2(900f, 80f));
+        UiBuilder.Label(root.Node, "Shift", string.Empty, 230f, ScreenPalette.Yellow, new Vector2(0.5f, 0.58f), new Vector2(0f, 110f),
+            new Vector2(900f, 250f), shadowDepth: 16f, outline: 7f).Localise("logo_shift");
+        UiBuilder.Label(root.Node, "Racer", string.Empty, 230f, Color.White, new Vector2(0.5f, 0.58f), new Vector2(0f, -110f),
+            new Vector2(900f, 250f), shadowDepth: 16f, outline: 7f).Localise("logo_racer");
+        UiBuilder.PlainLabel(root.Node, "Tagline", string.Empty, 54f, Color.White.WithAlpha(0.85f), new Vector2(0.5f, 0.58f), new Vector2(0f, -300f),
+            new Vector2(900f, 80f)).Localise("splash_tagline");
 
         var coin = UiBuilder.Picture(root.Node, "Coin", art.Coin, new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(170f, 170f));
         coin.GameObject.AddComponent<PulseScale>().Amount = 0.12f;

@@ -5,6 +5,7 @@ using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.Rendering;
 using ShiftRacer.Platform.Rendering.Ui;
 using ShiftRacer.Platform.UI;
+using Torvel.Localisation;
 
 namespace ShiftRacer.Game.Content.Screens;
 
@@ -108,11 +109,12 @@ internal static class UiBuilder
     }
 
     /// <summary>
-    /// A chunky game button: a tinted face with a lip, a bold caption and an optional icon left of it.
-    /// The face is the button's target graphic, so presses darken it.
+    /// A chunky game button: a tinted face with a lip, a bold caption (the text of <paramref name="captionId"/>,
+    /// none when empty) and an optional icon left of it. The face is the button's target graphic, so presses darken it.
+    /// With <paramref name="captionIsText"/> the caption is shown as it stands, unlocalised (the developers' debug tools).
     /// </summary>
     public static T Button<T>(Node parent, string name, ScreenArt art, Vector2 anchor, Vector2 position, Vector2 size, Color color,
-        string caption, float captionSize, Texture? icon = null) where T : Button, new()
+        string captionId, float captionSize, Texture? icon = null, bool captionIsText = false) where T : Button, new()
     {
         var rect = Rect(parent, name, anchor, position, size);
         var face = AddImage(rect, art.Button, color, ScreenArt.ButtonBorder, raycast: true);
@@ -120,7 +122,7 @@ internal static class UiBuilder
         button.TargetGraphic = face;
         button.PressedColor = new Color(0.85f, 0.85f, 0.85f, 1f);
         float lift = ScreenArt.BUTTON_LIP * 0.5f;
-        if (icon != null && caption.Length == 0)
+        if (icon != null && captionId.Length == 0)
         {
             float side = MathF.Min(size.X, size.Y) * 0.52f;
             Picture(rect.Node, "Icon", icon, Centre, new Vector2(0f, lift), new Vector2(side, side));
@@ -131,14 +133,20 @@ internal static class UiBuilder
             float side = size.Y * 0.44f, pad = size.Y * 0.3f, gap = size.Y * 0.12f;
             Picture(rect.Node, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(pad + side * 0.5f, lift), new Vector2(side, side));
             float left = pad + side + gap, right = size.X - pad;
-            Label(rect.Node, "Caption", caption, captionSize, Color.White, new Vector2(0f, 0.5f), new Vector2((left + right) * 0.5f, lift),
-                new Vector2(right - left, size.Y * 0.7f), shadowDepth: 5f);
+            Caption(Label(rect.Node, "Caption", string.Empty, captionSize, Color.White, new Vector2(0f, 0.5f), new Vector2((left + right) * 0.5f, lift),
+                new Vector2(right - left, size.Y * 0.7f), shadowDepth: 5f), captionId, captionIsText);
         }
         else
         {
-            Label(rect.Node, "Caption", caption, captionSize, Color.White, Centre, new Vector2(0f, lift),
-                new Vector2(size.X - 60f, size.Y * 0.7f), shadowDepth: 5f);
+            Caption(Label(rect.Node, "Caption", string.Empty, captionSize, Color.White, Centre, new Vector2(0f, lift),
+                new Vector2(size.X - 60f, size.Y * 0.7f), shadowDepth: 5f), captionId, captionIsText);
         }
         return button;
+    }
+
+    private static void Caption(Text text, string captionId, bool captionIsText)
+    {
+        if (captionIsText) text.Value = captionId;
+        else text.Localise(captionId);
     }
 }

@@ -1,8 +1,15 @@
+using Torvel.Localisation;
+
 namespace ShiftRacer.Game.Frame.Services;
 
-/// <summary>The localised texts of the current language.</summary>
-/// <remarks>SetLanguage(language) and Language take the language enumeration and join this interface together with it.</remarks>
+/// <summary>The language of the game's texts, chosen at start-up and changed from the settings.</summary>
 public interface ILocalisationService
 {
-    string GetText(string id);
+    /// <summary>Changes to <paramref name="languageType"/>, or to the default language when it has no texts.</summary>
+    void SetLanguage(LanguageType languageType);
+
+    /// <summary>The current language's text of <paramref name="id"/>, or null.</summary>
+    string? GetText(string id);
+
+    LanguageType Language { get; }
 }

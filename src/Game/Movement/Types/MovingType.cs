@@ -31,6 +31,7 @@ public abstract class MovingType : Behaviour
 
     public Sprite? ButtonIcon;
 
+    /// <summary>Text id of the tutorial's hint for this type.</summary>
     public string TutorialText = string.Empty;
 
     private float _movingProgress;

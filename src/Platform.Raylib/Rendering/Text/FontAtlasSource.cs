@@ -11,7 +11,7 @@ internal static class FontAtlasSource
         if (!File.Exists(path)) throw new FileNotFoundException($"Font file {path} does not exist.", path);
         byte[] data = File.ReadAllBytes(path);
         TrueTypeFont file = TrueTypeFont.Parse(data);
-        int[] codepoints = SdfAtlas.PresentCodepoints(file, wanted);
+        int[] codepoints = SdfAtlas.PresentCodepoints(file, TextCodepoints.For(file, wanted));
         if (cache == null) return Render(data, file, codepoints, path);
 
         string key = FontAtlasCache.Key(data, codepoints);

@@ -15,6 +15,7 @@ internal sealed class FontLibrary : IDisposable
     private readonly Dictionary<int, Task<SdfAtlas>> _pending = new();
     private FontAtlasCache? _cache;
     private Action<string>? _warn;
+    private bool _prepared;
 
     public void Register(int id, string path)
     {
@@ -23,6 +24,8 @@ internal sealed class FontLibrary : IDisposable
         // A build still running for the old file finishes unseen.
         _pending.Remove(id);
         _paths[id] = path;
+        // A font added after the start (a language's own face) is made at once, off the drawing thread.
+        if (_prepared) StartBuild(id, path);
     }
 
     public bool IsRegistered(int id) => _paths.ContainsKey(id);
@@ -38,12 +41,19 @@ internal sealed class FontLibrary : IDisposable
     {
         _cache = cache;
         _warn = warn;
+        _prepared = true;
         foreach (var (id, path) in _paths)
         {
             if (_fonts.ContainsKey(id) || _pending.ContainsKey(id)) continue;
-            string file = ContentPath.Resolve(path);
-            _pending.Add(id, Task.Run(() => FontAtlasSource.Build(file, TextCodepoints.Game, cache)));
+            StartBuild(id, path);
         }
+    }
+
+    private void StartBuild(int id, string path)
+    {
+        string file = ContentPath.Resolve(path);
+        var cache = _cache;
+        _pending[id] = Task.Run(() => FontAtlasSource.Build(file, TextCodepoints.Game, cache));
     }
 
     public SdfFont Get(int id) => _fonts.TryGetValue(id, out SdfFont? font) ? font : Load(id);

@@ -1,9 +1,36 @@
+using ShiftRacer.Platform.Rendering.Text;
+
 namespace ShiftRacer.Platform.Raylib.Rendering.Text;
 
 /// <summary>Every character the game's texts may use; only these get glyphs in the font atlases.</summary>
 internal static class TextCodepoints
 {
     public static int[] Game { get; } = Build();
+
+    // Kana, CJK punctuation and ideographs, Hangul, full-width forms: a font that has any of these is a
+    // regional face cut down to the game's texts, and all it has of them goes into its atlas.
+    private static readonly (int First, int Last)[] EastAsian =
+    [
+        (0x1100, 0x11FF), (0x3000, 0x33FF), (0x3400, 0x4DBF), (0x4E00, 0x9FFF), (0xAC00, 0xD7A3), (0xF900, 0xFAFF), (0xFF00, 0xFFEF),
+    ];
+
+    /// <summary><paramref name="wanted"/> and every East Asian character <paramref name="font"/> has a glyph for.</summary>
+    public static int[] For(TrueTypeFont font, int[] wanted)
+    {
+        List<int>? extra = null;
+        foreach (var (first, last) in EastAsian)
+        {
+            for (int c = first; c <= last; c++)
+            {
+                if (font.HasGlyph(c)) (extra ??= new List<int>()).Add(c);
+            }
+        }
+        if (extra == null) return wanted;
+        var all = new List<int>(wanted.Length + extra.Count);
+        all.AddRange(wanted);
+        all.AddRange(extra);
+        return all.ToArray();
+    }
 
     private static int[] Build()
     {

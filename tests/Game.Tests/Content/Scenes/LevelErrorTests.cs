@@ -73,7 +73,9 @@ public sealed class LevelErrorTests
         Assert.Equal(LevelErrorScreen.EXIT_CODE, world.Engine.ExitCode);
         var screen = world.Engine.FindObjectOfType<LevelErrorScreen>()!;
         Assert.Contains("tutorial.json: is not valid JSON", screen.Message);
-        Assert.Equal(LevelErrorTemplate.CLOSE, screen.CloseButton!.GetComponentInChildren<ShiftRacer.Platform.UI.Text>()!.Value);
+        var captions = new List<ShiftRacer.Platform.UI.Text>();
+        screen.CloseButton!.GetComponentsInChildren(captions);
+        Assert.Equal("CLOSE", captions[^1].Value);
 
         bool started = false;
         ShiftRacer.Game.Frame.Events.ServicesEvents.OnStartGame += () => started = true;
