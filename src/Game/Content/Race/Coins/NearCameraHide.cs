@@ -41,7 +41,7 @@ public sealed class NearCameraHide : Behaviour
         if (_camera == null) return;
         if (!_looked || (_player != null && _player.IsDestroyed))
         {
-            _player = Engine.FindObjectOfType<Player>();
+            _player = Engine.GetOrAddSystem<PlayerLookup>().Current;
             _looked = true;
         }
         var lens = _camera.Node.Position;
