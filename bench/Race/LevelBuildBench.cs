@@ -14,7 +14,8 @@ namespace ShiftRacer.Bench.Race;
 /// The load of a level scene (course built, every object created and started, one frame run) against its
 /// number of coins: flat stretches of 30 coins each, made in code so that counts beyond the level files'
 /// limits can be tried. Prints the time, the bytes allocated and the managed heap after the load for each
-/// count, and the time per thousand coins, which stays level when the load is linear.
+/// count, the time per thousand coins, which stays level when the load is linear, and the time to unload
+/// the scene again.
 /// Usage: bench level-build [coin counts, default 1500,3000,6000,12000,24000,48000]
 /// </summary>
 internal static class LevelBuildBench
@@ -28,7 +29,7 @@ internal static class LevelBuildBench
             : [1500, 3000, 6000, 12000, 24000, 48000];
         string content = Path.Combine(AppContext.BaseDirectory, "Content");
         Load(content, counts[0]);
-        Console.WriteLine("coins      load ms   ms/1000 coins   allocated MB   heap after MB");
+        Console.WriteLine("coins      load ms   ms/1000 coins   allocated MB   heap after MB   unload ms");
         foreach (int coins in counts)
         {
             GC.Collect();
@@ -40,9 +41,13 @@ internal static class LevelBuildBench
             watch.Stop();
             allocated = GC.GetTotalAllocatedBytes(precise: true) - allocated;
             long heap = GC.GetTotalMemory(forceFullCollection: true);
-            GC.KeepAlive(engine);
+            var unload = Stopwatch.StartNew();
+            engine.Scenes.UnloadSceneAsync(engine.Scenes.GetSceneAt(0));
+            engine.RunFrame(1.0 / 60.0);
+            engine.RunFrame(1.0 / 60.0);
+            unload.Stop();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{coins,6} {watch.Elapsed.TotalMilliseconds,12:0} {watch.Elapsed.TotalMilliseconds * 1000 / coins,15:0.0} {allocated / 1048576.0,14:0} {heap / 1048576.0,15:0}"));
+                $"{coins,6} {watch.Elapsed.TotalMilliseconds,12:0} {watch.Elapsed.TotalMilliseconds * 1000 / coins,15:0.0} {allocated / 1048576.0,14:0} {heap / 1048576.0,15:0} {unload.Elapsed.TotalMilliseconds,11:0}"));
         }
     }
 

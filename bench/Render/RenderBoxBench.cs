@@ -17,7 +17,7 @@ namespace ShiftRacer.Bench.Render;
 
 /// <summary>
 /// A race of the game (a shipped level, eight racers) in a 720×1280 window, frame by frame through the
-/// window host, in alternating blocks of 100 frames:
+/// window host, in alternating blocks of 25 frames:
 /// <list type="bullet">
 /// <item>the result screens' portrait render box (256×256, the user's character) rendering every frame, or idle;</item>
 /// <item>the racers' lookup-table renderers on, or off with their overrides removed (every racer then draws
@@ -30,7 +30,7 @@ namespace ShiftRacer.Bench.Render;
 internal static class RenderBoxBench
 {
     private const double Step = 1.0 / 60.0;
-    private const int Block = 100;
+    private const int Block = 25;
     private const int WarmUpFrames = 120;
 
     public static void Run(string[] args)
@@ -127,7 +127,43 @@ internal static class RenderBoxBench
             render.Render(box._camera!);
         }
         Console.WriteLine($"the box's camera render alone: {(GC.GetAllocatedBytesForCurrentThread() - probe) / 100.0:F0} B allocated per render");
+        Console.WriteLine($"{tables.Count} lookup-table renderers on their own, headless: {TablesAlone(tables.Count, withTables: true):F1} B allocated per frame " +
+            $"(the same frames without them: {TablesAlone(tables.Count, withTables: false):F1} B)");
         Console.WriteLine($"render box adds {Median(times[1]) - Median(times[0]):F2} ms at the median, {Mean(times[1]) - Mean(times[0]):F2} ms on average");
+    }
+
+    /// <summary>Bytes per frame of a headless engine whose only work is <paramref name="count"/> renderers sharing a material, each with a table or without.</summary>
+    private static double TablesAlone(int count, bool withTables)
+    {
+        var engine = new Engine(new AppEnvironment(Path.GetTempPath(), "English", 1, new PlatformLog()));
+        var template = new LUTTemplateAsset { Elements = [new LUTTemplateElement { Name = "Body", Value = 8 }] };
+        var tables = new[]
+        {
+            LUTAsset.Create("A", template, new LUTColorAsset { Values = [Platform.Mathematics.Color.White] }),
+            LUTAsset.Create("B", template, new LUTColorAsset { Values = [Platform.Mathematics.Color.Black] }),
+        };
+        var material = new Platform.Rendering.Material();
+        var mesh = Platform.Rendering.MeshBuilder.Box();
+        engine.Scenes.AddToBuild(new SceneDefinition("Tables", scene =>
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var obj = scene.CreateObject("Part " + i);
+                var renderer = obj.AddComponent<MeshRenderer>();
+                renderer.Mesh = mesh;
+                renderer.Material = material;
+                if (!withTables) continue;
+                var table = obj.AddComponent<LUTRenderer>();
+                table._renderer = renderer;
+                table.Asset = tables[i % 2];
+            }
+        }));
+        var host = new Platform.Hosting.HeadlessHost(engine, 60);
+        host.StartEngine();
+        host.Step(120);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(600);
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / 600.0;
     }
 
     private static void Set((string Name, bool Box, bool Tables) mode, RenderBox box, GameObject model, List<LUTRenderer> tables)

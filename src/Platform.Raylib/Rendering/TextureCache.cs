@@ -90,7 +90,9 @@ internal sealed unsafe class TextureCache : IDisposable
                 texture.SetLoadedSize(gpu.Texture.Width, gpu.Texture.Height);
                 break;
             case TextureSource.RenderTarget:
-                gpu.RenderTexture = RL.LoadRenderTexture(texture.Width, texture.Height);
+                gpu.RenderTexture = texture.DepthBits == 16
+                    ? DepthRenderTexture.Load16(texture.Width, texture.Height)
+                    : RL.LoadRenderTexture(texture.Width, texture.Height);
                 gpu.Texture = gpu.RenderTexture.Texture;
                 gpu.IsRenderTarget = true;
                 break;

@@ -1,5 +1,5 @@
-using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Cameras;
+using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Physics;
 using ShiftRacer.Platform.Rendering;
 using ShiftRacer.Platform.Rendering.Ui;

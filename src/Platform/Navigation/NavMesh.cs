@@ -31,7 +31,7 @@ public sealed class NavMesh
     private readonly int[] _regionStart;
     private readonly int[] _regionNodes;
     private readonly ushort[] _carve;
-    private readonly NavMeshSearch _search;
+    private NavMeshSearch? _search;
 
     internal NavMesh(NavMeshBuildSettings settings, Vector2 origin, int width, int depth, int[] columnStart, float[] y, float[] ceiling, int[] links)
     {
@@ -59,7 +59,6 @@ public sealed class NavMesh
         _carve = new ushort[y.Length];
         (_region, RegionCount) = Regions();
         (_regionStart, _regionNodes) = RegionLists();
-        _search = new NavMeshSearch(this);
     }
 
     public NavMeshBuildSettings Settings { get; }
@@ -207,7 +206,8 @@ public sealed class NavMesh
         if (start < 0 || end < 0) return false;
         var from = new Vector3(sourcePosition.X, _y[start], sourcePosition.Z);
         var to = new Vector3(targetPosition.X, _y[end], targetPosition.Z);
-        return _search.Find(start, from, end, to, path);
+        // The search's buffers are made with the first path query: a surface only sampled needs none.
+        return (_search ??= new NavMeshSearch(this)).Find(start, from, end, to, path);
     }
 
     /// <summary>The open cell under <paramref name="point"/> nearest to it in height (within the agent's height), or -1.</summary>

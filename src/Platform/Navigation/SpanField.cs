@@ -17,13 +17,19 @@ internal sealed class SpanField
         _walkableUp = walkableUp;
         Head = new int[columns];
         Array.Fill(Head, -1);
+        // Most columns hold one span or none: sized so, the pools rarely grow.
+        int capacity = columns + 1024;
+        Bottom = new float[capacity];
+        Top = new float[capacity];
+        Walkable = new bool[capacity];
+        Next = new int[capacity];
     }
 
     public int[] Head { get; }
-    public float[] Bottom { get; private set; } = new float[1024];
-    public float[] Top { get; private set; } = new float[1024];
-    public bool[] Walkable { get; private set; } = new bool[1024];
-    public int[] Next { get; private set; } = new int[1024];
+    public float[] Bottom { get; private set; }
+    public float[] Top { get; private set; }
+    public bool[] Walkable { get; private set; }
+    public int[] Next { get; private set; }
     private int _count;
     private int _free = -1;
 

@@ -42,7 +42,7 @@ public sealed class Texture : ISharedAsset
 
     public int Version { get; private set; }
 
-    /// <summary>Bits of the depth buffer a render target asks for (the driver may give more).</summary>
+    /// <summary>Bits of the depth buffer of a render target: 16, or 24 for the backend's default.</summary>
     public int DepthBits { get; init; } = 24;
 
     /// <summary>Pixel format of a render target.</summary>

@@ -77,7 +77,10 @@ public sealed class ScreenTemplatesTests : IDisposable
     [InlineData(720, 1280)]
     [InlineData(1080, 2400)]
     [InlineData(1536, 2048)]
-    public void Everything_visible_on_the_screens_lies_inside_portrait_screens(int width, int height)
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2520, 1080)]
+    public void Everything_visible_on_the_screens_lies_inside_portrait_and_landscape_screens(int width, int height)
     {
         _world.Host.SetScreenSize(width, height);
         _world.Host.Step();
@@ -103,6 +106,8 @@ public sealed class ScreenTemplatesTests : IDisposable
     [InlineData(720, 1280)]
     [InlineData(1080, 2400)]
     [InlineData(1536, 2048)]
+    [InlineData(1280, 720)]
+    [InlineData(2520, 1080)]
     public void The_coin_counter_sits_in_the_top_right_corner_clear_of_the_game_screen_controls(int width, int height)
     {
         _world.Host.SetScreenSize(width, height);
@@ -174,5 +179,23 @@ public sealed class ScreenTemplatesTests : IDisposable
         game.SetActive(false);
         game.SetActive(true);
         Assert.Equal(0f, group.Alpha);
+    }
+
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1080, 2400)]
+    [InlineData(1920, 1080)]
+    [InlineData(2520, 1080)]
+    public void The_tutorial_hint_stays_in_the_upper_part_of_the_screen_away_from_the_runner(int width, int height)
+    {
+        _world.Host.SetScreenSize(width, height);
+        _world.Host.Step();
+        var game = UI.Get<GameUI>();
+        game.SetActive(true);
+        game.EnableTutorialPanel("Tap the pogo stick to bounce over the gap!");
+        // The game camera frames the runner in the lower half of the picture.
+        var panel = game._tutorialPanel!.GetComponent<UiRect>()!.WorldBox;
+        Assert.True(panel.YMin > height * 0.5f, $"the hint at {panel} reaches into the lower half of {width}×{height}");
+        Assert.True(panel.YMax < height, $"the hint at {panel} leaves the screen");
     }
 }

@@ -15,9 +15,9 @@ using ShiftRacer.Visual.Tests.Infrastructure;
 namespace ShiftRacer.Visual.Tests.Effects;
 
 /// <summary>
-/// Three boxes with one material, drawn for real: two get their own tables through lookup-table
+/// Three meshes with one material, drawn for real: two get their own tables through lookup-table
 /// renderers, the third draws the material's own table, and a switch of one renderer's table shows on it
-/// alone. The boxes are small enough to share one batched draw when their tables agree.
+/// alone; for small meshes (batched by the table drawn) and big ones (drawn one by one).
 /// </summary>
 [Collection(RenderCollection.Name)]
 public sealed class LUTRenderingTests
@@ -48,12 +48,19 @@ public sealed class LUTRenderingTests
         _host.StartEngine();
         _host.Step();
 
+    }
+
+    /// <summary>A small box (drawn in a batch with the others of its table) or a big ball (drawn on its own).</summary>
+    private void Build(bool big)
+    {
         var w = new ShapeWriter();
-        w.Box(Matrix4x4.CreateScale(2.2f), OutfitKeys.Key(SHIRT));
-        var box = w.ToMesh("Shirt box");
-        _tables[0] = Box(box, -2.8f, Table("Red", Red));
-        _tables[1] = Box(box, 0f, Table("Green", Green));
-        Box(box, 2.8f, null);
+        if (big) w.Sphere(Matrix4x4.CreateScale(1.4f), OutfitKeys.Key(SHIRT), 48, 32);
+        else w.Box(Matrix4x4.CreateScale(2.2f), OutfitKeys.Key(SHIRT));
+        var mesh = w.ToMesh("Shirt");
+        Assert.Equal(big, mesh.VertexCount > 1024);
+        _tables[0] = Box(mesh, -2.8f, Table("Red", Red));
+        _tables[1] = Box(mesh, 0f, Table("Green", Green));
+        Box(mesh, 2.8f, null);
     }
 
     private static LUTAsset Table(string name, Color shirt) => LUTAsset.Create(name, Template, new LUTColorAsset { Values = [shirt] });
@@ -87,17 +94,23 @@ public sealed class LUTRenderingTests
         Pixels.AssertColor(picture, 76, 48, right, tolerance: 2);
     }
 
-    [Fact]
-    public void RenderersSharingAMaterialDrawTheirOwnTablesAndTheThirdDrawsTheMaterials()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void RenderersSharingAMaterialDrawTheirOwnTablesAndTheThirdDrawsTheMaterials(bool big)
     {
-        AssertBoxes(Draw("lut-three"), Red, Green, Blue);
+        Build(big);
+        AssertBoxes(Draw("lut-three-" + (big ? "big" : "small")), Red, Green, Blue);
     }
 
-    [Fact]
-    public void SwitchingOneRenderersTableRepaintsThatBoxOnly()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SwitchingOneRenderersTableRepaintsThatOneOnly(bool big)
     {
+        Build(big);
         Draw("lut-before-switch");
         _tables[1].Asset = Table("Red", Red);
-        AssertBoxes(Draw("lut-after-switch"), Red, Red, Blue);
+        AssertBoxes(Draw("lut-after-switch-" + (big ? "big" : "small")), Red, Red, Blue);
     }
 }

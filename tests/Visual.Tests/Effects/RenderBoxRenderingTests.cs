@@ -94,18 +94,21 @@ public sealed class RenderBoxRenderingTests
     }
 
     [Fact]
-    public void AnActiveBoxDrawsOnlyItsCamerasLayersIntoItsOwnTexture()
+    public void AnActiveBoxDrawsOnlyItsCamerasLayersIntoItsOwnTextureWithA16BitDepthBuffer()
     {
+        int depthBits = 0;
         RgbImage picture = _fx.Capture("render-box-active", () =>
         {
             var host = StartHost();
             var (box, _) = Stage();
             box.Active = true;
             host.Step(Frame);
+            depthBits = DepthRenderTexture.DepthSize(_fx.Renderer.GetRenderTarget(box.Texture!).RenderTexture);
             return _fx.Frames.Read(box.Texture!);
         });
 
         Assert.Equal((32, 32), (picture.Width, picture.Height));
+        Assert.Equal(16, depthBits);
         // the small green cube of the main world stands between camera and cube, but not on the box's layers
         Pixels.AssertColor(picture, 16, 16, Red);
         Pixels.AssertColor(picture, 1, 1, Color.Black);

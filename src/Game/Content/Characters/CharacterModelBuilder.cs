@@ -1,7 +1,6 @@
 using System.Numerics;
 using ShiftRacer.Game.Content.Characters.Modelling;
 using ShiftRacer.Game.Content.Characters.Rig;
-using ShiftRacer.Game.Effects;
 using ShiftRacer.Platform.Animation;
 using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Graphics;
@@ -34,8 +33,8 @@ public static class CharacterModelBuilder
 
     /// <summary>
     /// Builds with the part meshes of <paramref name="meshes"/>, made there on first use, drawn with the
-    /// shared material of <paramref name="outfits"/> through the look's table: the body meshes are those of
-    /// the look's head gear, the same for every racer that wears it.
+    /// shared material of <paramref name="outfits"/> through the look's table: every racer has the same body
+    /// meshes, and the head of its head gear.
     /// </summary>
     public static GameObject Build(CharacterLook look, int layer, CharacterMeshes meshes, OutfitTables outfits)
     {
@@ -44,7 +43,7 @@ public static class CharacterModelBuilder
         ArgumentNullException.ThrowIfNull(outfits);
         var model = new GameObject(MODEL) { Layer = layer };
         var animator = model.AddComponent<Animator>();
-        var skin = new Outfit(outfits.Material, outfits.For(look));
+        var skin = new Outfit(outfits, look);
         var key = OutfitKeys.Body;
 
         var body = Child(model, BODY, Vector3.Zero);
@@ -82,21 +81,19 @@ public static class CharacterModelBuilder
     {
         ArgumentNullException.ThrowIfNull(look);
         ArgumentNullException.ThrowIfNull(meshes);
-        var marker = look;
-        var head = OutfitKeys.For(look.HeadGear);
-        look = OutfitKeys.Body;
-        meshes.Get(look, "Pelvis", BodyParts.Pelvis);
-        meshes.Get(look, "Torso", BodyParts.Torso);
-        meshes.Get(head, "Head", BodyParts.Head);
-        meshes.Get(look, "Eyes", BodyParts.Eyes);
-        StarsMesh(look, meshes);
-        meshes.Get(look, "UpperArm", BodyParts.UpperArm);
-        meshes.Get(look, "LowerArm", BodyParts.LowerArm);
-        meshes.Get(look, "Hand", BodyParts.Hand);
-        meshes.Get(look, "UpperLeg", BodyParts.UpperLeg);
-        meshes.Get(look, "LowerLeg", BodyParts.LowerLeg);
-        meshes.Get(look, "Foot", BodyParts.Foot);
-        if (marker.Marker) MarkerMesh(marker, meshes);
+        var key = OutfitKeys.Body;
+        meshes.Get(key, "Pelvis", BodyParts.Pelvis);
+        meshes.Get(key, "Torso", BodyParts.Torso);
+        meshes.Get(OutfitKeys.For(look.HeadGear), "Head", BodyParts.Head);
+        meshes.Get(key, "Eyes", BodyParts.Eyes);
+        StarsMesh(key, meshes);
+        meshes.Get(key, "UpperArm", BodyParts.UpperArm);
+        meshes.Get(key, "LowerArm", BodyParts.LowerArm);
+        meshes.Get(key, "Hand", BodyParts.Hand);
+        meshes.Get(key, "UpperLeg", BodyParts.UpperLeg);
+        meshes.Get(key, "LowerLeg", BodyParts.LowerLeg);
+        meshes.Get(key, "Foot", BodyParts.Foot);
+        if (look.Marker) MarkerMesh(look, meshes);
     }
 
     private static Mesh StarsMesh(CharacterLook look, CharacterMeshes meshes) => meshes.Get(look, "Stars", static _ => BodyParts.Stars());
@@ -130,15 +127,12 @@ public static class CharacterModelBuilder
     /// <summary>A body part: the shared material, and the look's table given to this renderer alone.</summary>
     private static MeshRenderer Draw(GameObject obj, Mesh mesh, Outfit outfit)
     {
-        var renderer = Draw(obj, mesh, outfit.Material);
-        var table = obj.AddComponent<LUTRenderer>();
-        table._renderer = renderer;
-        table._property = Material.MainTextureProperty;
-        table.Asset = outfit.Table;
+        var renderer = Draw(obj, mesh, outfit.Tables.Material);
+        outfit.Tables.Apply(renderer, outfit.Look);
         return renderer;
     }
 
-    private readonly record struct Outfit(Material Material, LUTAsset Table);
+    private readonly record struct Outfit(OutfitTables Tables, CharacterLook Look);
 
     private static MeshRenderer Draw(GameObject obj, Mesh mesh, Material material)
     {

@@ -86,7 +86,7 @@ public static class CharacterTemplates
         model.AddComponent<LocomotionSync>();
         model.AddComponent<IdlePhase>();
 
-        var pogo = PogoStickBuilder.Build(look, layer, kit.Meshes);
+        var pogo = PogoStickBuilder.Build(look, layer, kit.Meshes, kit.Outfits);
         var hips = animator.GetBoneNode(HumanBone.Hips)!;
         pogo.Node.SetParent(hips, keepWorldPose: false);
         var ride = PogoPoses.Rising(0f);
@@ -94,12 +94,12 @@ public static class CharacterTemplates
         pogo.Node.LocalRotation = PogoStickBuilder.Aim;
         pogo.GetComponent<Animator>()!.Controller = kit.Pogo;
 
-        var glider = HangGliderBuilder.Build(look, layer, kit.Meshes);
+        var glider = HangGliderBuilder.Build(look, layer, kit.Meshes, kit.Outfits);
         glider.Node.SetParent(model.Node, keepWorldPose: false);
         glider.Node.LocalPosition = PropGrips.GliderBar;
         glider.GetComponent<Animator>()!.Controller = kit.Glider;
 
-        var parachute = ParachuteBuilder.Build(look, layer, kit.Meshes);
+        var parachute = ParachuteBuilder.Build(look, layer, kit.Meshes, kit.Outfits);
         parachute.Node.SetParent(model.Node, keepWorldPose: false);
         parachute.Node.LocalPosition = PropGrips.ParachuteRisers;
         parachute.GetComponent<Animator>()!.Controller = kit.Parachute;

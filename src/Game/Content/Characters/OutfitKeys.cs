@@ -15,6 +15,7 @@ public static class OutfitKeys
     public const byte SEAM = 40;
     public const byte TRIM = 56;
     public const byte BADGE = 72;
+    public const byte TEAM = 88;
     public const byte SKIN = 136;
     public const byte BLUSH = 152;
     public const byte HAIR = 168;
@@ -45,6 +46,7 @@ public static class OutfitKeys
                 Badge = Key(BADGE),
                 Blush = Key(BLUSH),
                 Seam = Key(SEAM),
+                Team = Key(TEAM),
             };
         }
         return keys;

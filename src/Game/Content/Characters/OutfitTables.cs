@@ -1,5 +1,6 @@
 using ShiftRacer.Game.Effects;
 using ShiftRacer.Platform.Core;
+using ShiftRacer.Platform.Graphics;
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.Rendering;
 using ShiftRacer.Platform.Resources;
@@ -7,9 +8,10 @@ using ShiftRacer.Platform.Resources;
 namespace ShiftRacer.Game.Content.Characters;
 
 /// <summary>
-/// The one material every racer's body is drawn with, and each look's lookup table for it: the template of
-/// <see cref="OutfitKeys"/>' entries filled with the look's outfit colours (body, accent, seams, trims,
-/// badge) and its own colours (skin, cheeks, hair). Kept in the engine's store for the run.
+/// The one material every racer's body and gear is drawn with (and its double-sided twin for sails), and
+/// each look's lookup table for them: the template of <see cref="OutfitKeys"/>' entries filled with the
+/// look's outfit colours (body, accent, seams, trims, badge, the team colour of its gear) and its own
+/// colours (skin, cheeks, hair). Kept in the engine's store for the run.
 /// </summary>
 public sealed class OutfitTables : ISharedAsset
 {
@@ -20,6 +22,7 @@ public sealed class OutfitTables : ISharedAsset
     public OutfitTables()
     {
         Material = new Material(Color.White) { Name = "Racer Outfit", Texture = For(CharacterPalette.Player).LUT };
+        DoubleSidedMaterial = new Material(Color.White) { Name = "Racer Gear Cloth", Texture = Material.Texture, DoubleSided = true };
     }
 
     /// <summary>The entries of every outfit table, in the order its colour sets give them.</summary>
@@ -32,6 +35,7 @@ public sealed class OutfitTables : ISharedAsset
             new LUTTemplateElement { Name = "Seam", Value = OutfitKeys.SEAM },
             new LUTTemplateElement { Name = "Trim", Value = OutfitKeys.TRIM },
             new LUTTemplateElement { Name = "Badge", Value = OutfitKeys.BADGE },
+            new LUTTemplateElement { Name = "Team", Value = OutfitKeys.TEAM },
             new LUTTemplateElement { Name = "Skin", Value = OutfitKeys.SKIN },
             new LUTTemplateElement { Name = "Blush", Value = OutfitKeys.BLUSH },
             new LUTTemplateElement { Name = "Hair", Value = OutfitKeys.HAIR },
@@ -40,6 +44,9 @@ public sealed class OutfitTables : ISharedAsset
 
     /// <summary>The material all racers share; its own texture is the user's character's table.</summary>
     public Material Material { get; }
+
+    /// <summary>The same for thin cloth seen from both sides (sails, canopies).</summary>
+    public Material DoubleSidedMaterial { get; }
 
     /// <summary>The instance kept in <paramref name="store"/> (one per engine).</summary>
     public static OutfitTables For(ResourceStore store)
@@ -51,12 +58,23 @@ public sealed class OutfitTables : ISharedAsset
         return tables;
     }
 
+    /// <summary>Gives <paramref name="renderer"/> the table of <paramref name="look"/> through a lookup-table renderer of its own.</summary>
+    public LUTRenderer Apply(MeshRenderer renderer, CharacterLook look)
+    {
+        ArgumentNullException.ThrowIfNull(renderer);
+        var table = renderer.GameObject.AddComponent<LUTRenderer>();
+        table._renderer = renderer;
+        table._property = Material.MainTextureProperty;
+        table.Asset = For(look);
+        return table;
+    }
+
     /// <summary>The table of <paramref name="look"/>, made the first time.</summary>
     public LUTAsset For(CharacterLook look)
     {
         ArgumentNullException.ThrowIfNull(look);
         if (_tables.TryGetValue(look, out var table)) return table;
-        var outfit = new LUTColorAsset { Values = [look.Body, look.Accent, look.Seam, look.Trim, look.Badge] };
+        var outfit = new LUTColorAsset { Values = [look.Body, look.Accent, look.Seam, look.Trim, look.Badge, look.Team] };
         var own = new LUTColorAsset { Values = [look.Skin, look.Blush, look.Hair] };
         table = LUTAsset.Create(look.Name + " Outfit", Template, outfit, own);
         _tables.Add(look, table);

@@ -109,7 +109,7 @@ public sealed class CharacterMeshesTests
         Assert.Equal(inUse, Meshes(new RacerFactory(engine).Rival("Blue", 1).GameObject));
         var green = Meshes(new RacerFactory(engine).Rival("Green", 2).GameObject);
         Assert.Equal(ahead.Count, store.Count);
-        // the head and the gear (pogo, glider, parachute) are Green's own
+        // of the racer only the head is Green's own: body and gear draw the same meshes through other tables
         Assert.Contains(green, m => m.Name.EndsWith("Head") && !inUse.Contains(m));
         Assert.NotEqual(inUse.Distinct().Count(), green.Intersect(inUse).Count());
     }

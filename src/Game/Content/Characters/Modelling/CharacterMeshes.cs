@@ -5,8 +5,10 @@ using ShiftRacer.Platform.Resources;
 namespace ShiftRacer.Game.Content.Characters.Modelling;
 
 /// <summary>
-/// A character's body-part meshes by look, built on first use and then shared by every racer of that look in
-/// every level: a look always gives the same geometry, and meshes are shared assets nobody changes.
+/// The characters' part meshes by the look they were built in (for the body and gear that is a key look of
+/// <see cref="OutfitKeys"/>, whose colours point into the racers' tables), built on first use and then
+/// shared by every racer in every level: a look always gives the same geometry, and meshes are shared
+/// assets nobody changes.
 /// </summary>
 public sealed class CharacterMeshes : ISharedAsset
 {

@@ -23,18 +23,18 @@ public static class HangGliderBuilder
 
     private const float BAR_HALF = 0.4f;
 
-    public static GameObject Build(CharacterLook look, int layer = 0) => Build(look, layer, new CharacterMeshes());
+    public static GameObject Build(CharacterLook look, int layer = 0) => Build(look, layer, new CharacterMeshes(), new OutfitTables());
 
-    /// <summary>Builds with the meshes of <paramref name="meshes"/>, made there on first use.</summary>
-    public static GameObject Build(CharacterLook look, int layer, CharacterMeshes meshes)
+    /// <summary>Builds with the meshes of <paramref name="meshes"/>, made there on first use, drawn through the look's table of <paramref name="outfits"/>.</summary>
+    public static GameObject Build(CharacterLook look, int layer, CharacterMeshes meshes, OutfitTables outfits)
     {
         ArgumentNullException.ThrowIfNull(meshes);
+        ArgumentNullException.ThrowIfNull(outfits);
         var root = PropParts.Root(NAME, layer, out var pivot);
-        var frameMaterial = new Material(Color.White) { Name = "Glider Frame" };
-        var sailMaterial = new Material(Color.White) { Name = "Glider Sail", DoubleSided = true };
-        PropParts.Draw(PropParts.Child(pivot, "Frame", Vector3.Zero), meshes.Get(look, "Glider Frame", FrameMesh), frameMaterial);
-        PropParts.Draw(PropParts.Child(pivot, "LeftWing", Keel), meshes.Get(look, "Glider Left Wing", LeftWingMesh), sailMaterial);
-        PropParts.Draw(PropParts.Child(pivot, "RightWing", Keel), meshes.Get(look, "Glider Right Wing", RightWingMesh), sailMaterial);
+        var key = OutfitKeys.Body;
+        outfits.Apply(PropParts.Draw(PropParts.Child(pivot, "Frame", Vector3.Zero), meshes.Get(key, "Glider Frame", FrameMesh), outfits.Material), look);
+        outfits.Apply(PropParts.Draw(PropParts.Child(pivot, "LeftWing", Keel), meshes.Get(key, "Glider Left Wing", LeftWingMesh), outfits.DoubleSidedMaterial), look);
+        outfits.Apply(PropParts.Draw(PropParts.Child(pivot, "RightWing", Keel), meshes.Get(key, "Glider Right Wing", RightWingMesh), outfits.DoubleSidedMaterial), look);
         return root;
     }
 
@@ -42,9 +42,10 @@ public static class HangGliderBuilder
     public static void MakeMeshes(CharacterLook look, CharacterMeshes meshes)
     {
         ArgumentNullException.ThrowIfNull(meshes);
-        meshes.Get(look, "Glider Frame", FrameMesh);
-        meshes.Get(look, "Glider Left Wing", LeftWingMesh);
-        meshes.Get(look, "Glider Right Wing", RightWingMesh);
+        var key = OutfitKeys.Body;
+        meshes.Get(key, "Glider Frame", FrameMesh);
+        meshes.Get(key, "Glider Left Wing", LeftWingMesh);
+        meshes.Get(key, "Glider Right Wing", RightWingMesh);
     }
 
     private static Vector3 Nose => new(0f, 0f, 0.78f);

@@ -23,16 +23,18 @@ public static class ParachuteBuilder
     private const float FLATTEN = 0.68f;
     private const int GORES = 12;
 
-    public static GameObject Build(CharacterLook look, int layer = 0) => Build(look, layer, new CharacterMeshes());
+    public static GameObject Build(CharacterLook look, int layer = 0) => Build(look, layer, new CharacterMeshes(), new OutfitTables());
 
-    /// <summary>Builds with the meshes of <paramref name="meshes"/>, made there on first use.</summary>
-    public static GameObject Build(CharacterLook look, int layer, CharacterMeshes meshes)
+    /// <summary>Builds with the meshes of <paramref name="meshes"/>, made there on first use, drawn through the look's table of <paramref name="outfits"/>.</summary>
+    public static GameObject Build(CharacterLook look, int layer, CharacterMeshes meshes, OutfitTables outfits)
     {
         ArgumentNullException.ThrowIfNull(meshes);
+        ArgumentNullException.ThrowIfNull(outfits);
         var root = PropParts.Root(NAME, layer, out var pivot);
+        var key = OutfitKeys.Body;
         var canopy = PropParts.Child(pivot, "Canopy", new Vector3(0f, CANOPY_HEIGHT, 0f));
-        PropParts.Draw(canopy, meshes.Get(look, "Parachute Canopy", CanopyMesh), new Material(Color.White) { Name = "Parachute Canopy", DoubleSided = true });
-        PropParts.Draw(PropParts.Child(canopy, "Lines", Vector3.Zero), meshes.Get(look, "Parachute Lines", LinesMesh), new Material(Color.White) { Name = "Parachute Lines" });
+        outfits.Apply(PropParts.Draw(canopy, meshes.Get(key, "Parachute Canopy", CanopyMesh), outfits.DoubleSidedMaterial), look);
+        outfits.Apply(PropParts.Draw(PropParts.Child(canopy, "Lines", Vector3.Zero), meshes.Get(key, "Parachute Lines", LinesMesh), outfits.Material), look);
         return root;
     }
 
@@ -40,8 +42,9 @@ public static class ParachuteBuilder
     public static void MakeMeshes(CharacterLook look, CharacterMeshes meshes)
     {
         ArgumentNullException.ThrowIfNull(meshes);
-        meshes.Get(look, "Parachute Canopy", CanopyMesh);
-        meshes.Get(look, "Parachute Lines", LinesMesh);
+        var key = OutfitKeys.Body;
+        meshes.Get(key, "Parachute Canopy", CanopyMesh);
+        meshes.Get(key, "Parachute Lines", LinesMesh);
     }
 
     private static Mesh CanopyMesh(CharacterLook look)

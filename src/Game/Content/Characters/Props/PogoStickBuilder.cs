@@ -36,24 +36,26 @@ public static class PogoStickBuilder
     /// <summary>The rubber foot for soles at <paramref name="lift"/> over it.</summary>
     public static Vector3 FootAt(float lift) => PoleBase + Down * lift;
 
-    public static GameObject Build(CharacterLook look, int layer = 0) => Build(look, layer, new CharacterMeshes());
+    public static GameObject Build(CharacterLook look, int layer = 0) => Build(look, layer, new CharacterMeshes(), new OutfitTables());
 
-    /// <summary>Builds with the meshes of <paramref name="meshes"/>, made there on first use.</summary>
-    public static GameObject Build(CharacterLook look, int layer, CharacterMeshes meshes)
+    /// <summary>Builds with the meshes of <paramref name="meshes"/>, made there on first use, drawn through the look's table of <paramref name="outfits"/>.</summary>
+    public static GameObject Build(CharacterLook look, int layer, CharacterMeshes meshes, OutfitTables outfits)
     {
         ArgumentNullException.ThrowIfNull(meshes);
+        ArgumentNullException.ThrowIfNull(outfits);
         var root = PropParts.Root(NAME, layer, out var pivot);
-        var material = new Material(Color.White) { Name = "Pogo" };
-        PropParts.Draw(PropParts.Child(pivot, "Frame", Vector3.Zero), meshes.Get(look, "Pogo Frame", FrameMesh), material);
+        var material = outfits.Material;
+        var key = OutfitKeys.Body;
+        outfits.Apply(PropParts.Draw(PropParts.Child(pivot, "Frame", Vector3.Zero), meshes.Get(key, "Pogo Frame", FrameMesh), material), look);
 
         var springNode = PropParts.Child(pivot, "Spring", PoleBase);
         springNode.Node.LocalRotation = QuaternionUtil.FromToRotation(Vector3.UnitZ, Down);
         springNode.Node.LocalScale = new Vector3(1f, 1f, PropGrips.POGO_LIFT_EXTENDED);
-        PropParts.Draw(springNode, meshes.Get(look, "Pogo Spring", SpringMesh), material);
+        outfits.Apply(PropParts.Draw(springNode, meshes.Get(key, "Pogo Spring", SpringMesh), material), look);
 
         var footNode = PropParts.Child(pivot, "Foot", FootAt(PropGrips.POGO_LIFT_EXTENDED));
         footNode.Node.LocalRotation = QuaternionUtil.FromToRotation(Vector3.UnitY, -Down);
-        PropParts.Draw(footNode, meshes.Get(look, "Pogo Foot", FootMesh), material);
+        outfits.Apply(PropParts.Draw(footNode, meshes.Get(key, "Pogo Foot", FootMesh), material), look);
         return root;
     }
 
@@ -61,9 +63,10 @@ public static class PogoStickBuilder
     public static void MakeMeshes(CharacterLook look, CharacterMeshes meshes)
     {
         ArgumentNullException.ThrowIfNull(meshes);
-        meshes.Get(look, "Pogo Frame", FrameMesh);
-        meshes.Get(look, "Pogo Spring", SpringMesh);
-        meshes.Get(look, "Pogo Foot", FootMesh);
+        var key = OutfitKeys.Body;
+        meshes.Get(key, "Pogo Frame", FrameMesh);
+        meshes.Get(key, "Pogo Spring", SpringMesh);
+        meshes.Get(key, "Pogo Foot", FootMesh);
     }
 
     private static Color Metal => Color.FromBytes(200, 206, 214);
