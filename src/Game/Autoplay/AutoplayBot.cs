@@ -8,7 +8,6 @@ using ShiftRacer.Platform.Scenes;
 using ShiftRacer.Platform.Sdk;
 using ShiftRacer.Platform.UI;
 using ShiftRacer.Platform.UI.Events;
-using Torvel.Storage;
 
 namespace ShiftRacer.Game.Autoplay;
 
@@ -21,8 +20,7 @@ namespace ShiftRacer.Game.Autoplay;
 /// the course would: not while the character climbs a wall, and off a glider or a bounce only near the
 /// ground. Over the bonus area it taps the running button when the drop lands on the strip with the
 /// highest multiplier (left alone, the glide carries on to where it comes down). The idle mode only
-/// starts and goes on, except in the tutorial: that waits at each hint for its tap and cannot be lost, so
-/// an idle run would stand there for ever; there the idle mode taps as the smart one does.
+/// starts and goes on.
 /// </summary>
 public sealed class AutoplayBot : IEngineSystem
 {
@@ -144,7 +142,7 @@ public sealed class AutoplayBot : IEngineSystem
                 if (now - _phaseSince >= NEXT_DELAY) PressNext();
                 break;
             case Phase.Race:
-                if (Mode == AutoplayMode.Smart || !Storage.Data.TutorialPassed) Race(now);
+                if (Mode == AutoplayMode.Smart) Race(now);
                 break;
         }
     }

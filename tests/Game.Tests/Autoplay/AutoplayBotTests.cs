@@ -89,14 +89,11 @@ public sealed class AutoplayBotTests
         Assert.Equal((0, 0), (level.PerfectSwitches, level.RefusedSwitches));
     }
 
-    [Theory]
-    [InlineData(AutoplayMode.Smart)]
-    [InlineData(AutoplayMode.Idle)]
-    // The idle bot too: the tutorial waits at each hint for its tap, so an idle run would never end.
-    public void In_the_tutorial_the_bot_taps_the_hinted_type_at_once_and_the_level_is_won(AutoplayMode mode)
+    [Fact]
+    public void In_the_tutorial_the_bot_taps_the_hinted_type_at_once_and_the_level_is_won()
     {
         Tutorial? teacher = null;
-        using var world = new BotWorld(mode, tutorialPassed: false, course: (w, scene) =>
+        using var world = new BotWorld(tutorialPassed: false, course: (w, scene) =>
         {
             BotWorld.Sign(scene, POGO, 4f, 8f);
             var holder = new GameObject("Tutorial");
