@@ -81,7 +81,7 @@ public class NavigationBench
         _mover.CarveOnlyStationary = false;
         _world.Engine.Scenes.ActiveScene!.Add(mover);
 
-        var walker = SpectatorTemplate.Build("Walker", 0, new ShiftRacer.Platform.Rendering.Material(), [new Vector3(-3f, y, layout.Start.Z0 + 1f)], 0f);
+        var walker = SpectatorTemplate.Build("Walker", 0, new SpectatorKit(), [new Vector3(-3f, y, layout.Start.Z0 + 1f)], 0f);
         _world.Engine.Scenes.ActiveScene!.Add(walker);
         _walker = walker.GetComponent<Bot>()!;
         _world.Host.Step();
