@@ -81,7 +81,7 @@ public class NavigationBench
         _mover.CarveOnlyStationary = false;
         _world.Engine.Scenes.ActiveScene!.Add(mover);
 
-        var walker = SpectatorTemplate.Build("Walker", 0, new ShiftRacer.Platform.Rendering.Material(), [new Vector3(-3f, y, layout.Start.Z0 + 1f)], 0f);
+        var walker = SpectatorTemplate.Build("Walker", 0, new SpectatorKit(), [new Vector3(-3f, y, layout.Start.Z0 + 1f)], 0f);
         _world.Engine.Scenes.ActiveScene!.Add(walker);
         _walker = walker.GetComponent<Bot>()!;
         _world.Host.Step();
@@ -153,5 +153,32 @@ public class NavigationBench
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Console.WriteLine($"// navigation: walking agent {steps} steps, {allocated} B allocated, {watch.Elapsed.TotalMilliseconds * 1000 / Math.Max(1, steps):0.00} us per step with its carving");
+        CrowdFrames();
+    }
+
+    /// <summary>
+    /// Whole frames of the race with the crowd there and with it switched off, in alternating blocks so that
+    /// both see the same race: the difference is what the spectators (walking, animated, shadowed) cost.
+    /// </summary>
+    private void CrowdFrames()
+    {
+        var crowd = _world.Engine.FindObjectOfType<SpectatorCrowd>()!.GameObject;
+        var walker = _walker.GameObject;
+        var with = new Stopwatch();
+        var without = new Stopwatch();
+        const int BLOCK = 20, ROUNDS = 80;
+        for (int round = 0; round < ROUNDS; round++)
+        {
+            bool on = round % 2 == 0;
+            crowd.SetActive(on);
+            walker.SetActive(on);
+            for (int i = 0; i < 5; i++) _world.Step();
+            var watch = on ? with : without;
+            watch.Start();
+            for (int i = 0; i < BLOCK; i++) _world.Step();
+            watch.Stop();
+        }
+        double frames = BLOCK * ROUNDS / 2.0;
+        Console.WriteLine($"// navigation: race frame {with.Elapsed.TotalMilliseconds * 1000 / frames:0.0} us with the 7 spectators, {without.Elapsed.TotalMilliseconds * 1000 / frames:0.0} us without");
     }
 }

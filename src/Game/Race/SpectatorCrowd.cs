@@ -1,5 +1,6 @@
 using System.Numerics;
 using ShiftRacer.Game.Frame.Services;
+using ShiftRacer.Platform.Animation;
 using ShiftRacer.Platform.Cameras;
 using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Graphics;
@@ -10,7 +11,7 @@ namespace ShiftRacer.Game.Race;
 /// The level's walking spectators: when the level starts it has the navigation surface baked and sends
 /// every <see cref="SpectatorRoute"/> below it on its way. Only the spectators within
 /// <see cref="ACTIVE_RANGE"/> of the player along the course walk (the others wait where they are, too far
-/// away to be told apart), and each frame those that stand between the camera and the player's character
+/// away to be told apart, their animation paused), and each frame those that stand between the camera and the player's character
 /// are hidden, so that they never cover the player.
 /// </summary>
 /// <remarks>
@@ -33,6 +34,7 @@ public sealed class SpectatorCrowd : Behaviour
     private readonly List<SpectatorRoute> _routes = new();
     private readonly List<MeshRenderer> _renderers = new();
     private MeshRenderer[][] _looks = Array.Empty<MeshRenderer[]>();
+    private Animator?[] _animators = Array.Empty<Animator?>();
     private Player? _player;
 
     public IReadOnlyList<SpectatorRoute> Routes => _routes;
@@ -41,8 +43,10 @@ public sealed class SpectatorCrowd : Behaviour
     {
         GetComponentsInChildren(_routes);
         _looks = new MeshRenderer[_routes.Count][];
+        _animators = new Animator?[_routes.Count];
         for (int i = 0; i < _routes.Count; i++)
         {
+            _animators[i] = _routes[i].GetComponentInChildren<Animator>();
             _routes[i].GetComponentsInChildren(_renderers);
             _looks[i] = _renderers.ToArray();
         }
@@ -64,6 +68,7 @@ public sealed class SpectatorCrowd : Behaviour
             bool active = MathF.Abs(position.Z - feet.Z) < ACTIVE_RANGE;
             route.Enabled = active;
             if (route.Bot != null) route.Bot.Enabled = active;
+            if (_animators[i] is { } animator) animator.Enabled = active;
             if (!active || camera == null) continue;
 
             var eye = camera.Node.Position;

@@ -22,6 +22,7 @@ public static class CharacterAnimatorControllers
 {
     public const string IDLE = "Idle";
     public const string RUN = "Run";
+    public const string WALK = "Walk";
     public const string FALL = "Fall";
     public const string LAND = "Land";
     public const string STUNNED = "Stunned";
@@ -122,6 +123,25 @@ public static class CharacterAnimatorControllers
         foreach (var state in new[] { victory, disappointed, sad, finishIdle })
             state.AddTransition(finishFall, 0.15f).When(FINISH_FALL);
 
+        var accents = c.AddLayer(ACCENTS_LAYER);
+        accents.AddState("Accents", clips.Accents);
+        return c;
+    }
+
+    /// <summary>
+    /// The spectators' controller: standing idle, or walking while "WALKING" is on, and the same blinking
+    /// layer as the racers'. Nothing of the race drives it.
+    /// </summary>
+    public static AnimatorController CreateSpectator(CharacterClips clips)
+    {
+        ArgumentNullException.ThrowIfNull(clips);
+        var c = new AnimatorController("Spectator");
+        c.AddBool(WALKING);
+        var idle = c.AddState(IDLE, clips.Idle);
+        var walk = c.AddState(WALK, clips.Walk);
+        c.BaseLayer.DefaultState = idle;
+        idle.AddTransition(walk, 0.2f).When(WALKING);
+        walk.AddTransition(idle, 0.25f).WhenNot(WALKING);
         var accents = c.AddLayer(ACCENTS_LAYER);
         accents.AddState("Accents", clips.Accents);
         return c;

@@ -34,16 +34,17 @@ public static class CharacterModelBuilder
     /// <summary>
     /// Builds with the part meshes of <paramref name="meshes"/>, made there on first use, drawn with the
     /// shared material of <paramref name="outfits"/> through the look's table: every racer has the same body
-    /// meshes, and the head of its head gear.
+    /// meshes, and the head of its head gear. With <paramref name="fixedOutfit"/> each part gets its table
+    /// once (<see cref="OutfitTables.Fix"/>) instead of a lookup-table renderer that sets it every frame.
     /// </summary>
-    public static GameObject Build(CharacterLook look, int layer, CharacterMeshes meshes, OutfitTables outfits)
+    public static GameObject Build(CharacterLook look, int layer, CharacterMeshes meshes, OutfitTables outfits, bool fixedOutfit = false)
     {
         ArgumentNullException.ThrowIfNull(look);
         ArgumentNullException.ThrowIfNull(meshes);
         ArgumentNullException.ThrowIfNull(outfits);
         var model = new GameObject(MODEL) { Layer = layer };
         var animator = model.AddComponent<Animator>();
-        var skin = new Outfit(outfits, look);
+        var skin = new Outfit(outfits, look, fixedOutfit);
         var key = OutfitKeys.Body;
 
         var body = Child(model, BODY, Vector3.Zero);
@@ -128,11 +129,12 @@ public static class CharacterModelBuilder
     private static MeshRenderer Draw(GameObject obj, Mesh mesh, Outfit outfit)
     {
         var renderer = Draw(obj, mesh, outfit.Tables.Material);
-        outfit.Tables.Apply(renderer, outfit.Look);
+        if (outfit.Fixed) outfit.Tables.Fix(renderer, outfit.Look);
+        else outfit.Tables.Apply(renderer, outfit.Look);
         return renderer;
     }
 
-    private readonly record struct Outfit(OutfitTables Tables, CharacterLook Look);
+    private readonly record struct Outfit(OutfitTables Tables, CharacterLook Look, bool Fixed);
 
     private static MeshRenderer Draw(GameObject obj, Mesh mesh, Material material)
     {

@@ -24,6 +24,9 @@ public static class CharacterParameters
     public const string FINISH_FALL = "FINISH_FALL";
     public const string FINISH_IDLE_ID = "FINISH_IDLE_ID";
 
+    /// <summary>The spectators' controller: walking rather than standing.</summary>
+    public const string WALKING = "WALKING";
+
     public const string SHOW = "Show";
     public const string HIDE = "Hide";
     public const string TIME = "Time";

@@ -69,6 +69,19 @@ public sealed class OutfitTables : ISharedAsset
         return table;
     }
 
+    /// <summary>
+    /// Gives <paramref name="renderer"/> the table of <paramref name="look"/> once, as an override of its own:
+    /// for a figure whose look never changes, which then costs nothing per frame.
+    /// </summary>
+    public void Fix(MeshRenderer renderer, CharacterLook look)
+    {
+        ArgumentNullException.ThrowIfNull(renderer);
+        var block = new MaterialPropertyBlock();
+        renderer.GetPropertyBlock(block);
+        block.SetTexture(Material.MainTextureProperty, For(look).LUT);
+        renderer.SetPropertyBlock(block);
+    }
+
     /// <summary>The table of <paramref name="look"/>, made the first time.</summary>
     public LUTAsset For(CharacterLook look)
     {

@@ -103,7 +103,7 @@ public static class CourseBuilder
         scene.Add(race);
 
         // Last: the crowd bakes the navigation surface from everything above when it starts.
-        if (!tutorial) scene.Add(SpectatorStands.Build(kit));
+        if (!tutorial) scene.Add(SpectatorStands.Build(kit, new SpectatorKit(engine.Resources)));
 
         Tutorial? teacher = null;
         if (tutorial)

@@ -1,13 +1,16 @@
 using System.Numerics;
+using ShiftRacer.Game.Content.Characters;
 using ShiftRacer.Game.Content.Courses;
 using ShiftRacer.Game.Content.Race.Spectators;
 using ShiftRacer.Game.Content.Scenes;
 using ShiftRacer.Game.Frame;
 using ShiftRacer.Game.Frame.Config;
 using ShiftRacer.Game.Frame.Logging;
+using ShiftRacer.Game.Effects;
 using ShiftRacer.Game.Race;
 using ShiftRacer.Game.Tests.Content.Courses;
 using ShiftRacer.Game.Tests.Frame;
+using ShiftRacer.Platform.Animation;
 using ShiftRacer.Platform.Cameras;
 using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Device;
@@ -15,6 +18,7 @@ using ShiftRacer.Platform.Graphics;
 using ShiftRacer.Platform.Hosting;
 using ShiftRacer.Platform.Navigation;
 using ShiftRacer.Platform.Physics;
+using ShiftRacer.Platform.Rendering;
 using ShiftRacer.Platform.Resources;
 using ShiftRacer.Platform.Scenes;
 
@@ -26,6 +30,7 @@ public sealed class SpectatorTests : IDisposable
 {
     private readonly LogRecorder _log = new();
     private string _closestPair = "";
+    private float _closestAtRest = float.MaxValue;
     private Engine _engine = null!;
     private HeadlessHost _host = null!;
     private BuiltCourse _course = null!;
@@ -72,7 +77,10 @@ public sealed class SpectatorTests : IDisposable
     private HashSet<string> Arrived() =>
         _log.Messages(LogLevel.Information).Where(m => m.Contains(" got Position ")).Select(m => m["Log: ".Length..].Split(" got ")[0]).ToHashSet();
 
-    /// <summary>Steps <paramref name="seconds"/>, keeping the spectators' closest approach to one another.</summary>
+    /// <summary>
+    /// Steps <paramref name="seconds"/>, keeping the spectators' closest approach to one another, and the
+    /// closest of two standing still at once in <see cref="_closestAtRest"/>.
+    /// </summary>
     private float Walk(double seconds)
     {
         var spectators = Spectators();
@@ -84,6 +92,7 @@ public sealed class SpectatorTests : IDisposable
                 for (int j = i + 1; j < spectators.Count; j++)
                 {
                     float d = Vector3.Distance(spectators[i].Node.Position, spectators[j].Node.Position);
+                    if (spectators[i].Bot!.CurrentSpeed == 0f && spectators[j].Bot!.CurrentSpeed == 0f) _closestAtRest = MathF.Min(_closestAtRest, d);
                     if (d >= closest) continue;
                     closest = d;
                     _closestPair = $"{i + 1} and {j + 1} at {spectators[i].Node.Position} and {spectators[j].Node.Position}";
@@ -120,7 +129,62 @@ public sealed class SpectatorTests : IDisposable
         Assert.Equal(["Spectator 1", "Spectator 2", "Spectator 3", "Spectator 4", "Spectator 5", "Spectator 6"], Arrived().Order());
         // Each keeps outside the others' holes (0.35 m and the agent radius), to within the surface's cells.
         Assert.True(closest > 0.5f, $"two spectators came {closest} m close ({_closestPair})");
+        // Standing, two keep a clear gap between them: a figure with its arms is half a metre wide.
+        Assert.True(_closestAtRest > 0.75f, $"two spectators stood {_closestAtRest} m apart");
         Assert.Matches(@"^Log: Spectator 4 got Position <-4\.45, -?[0-9.]+, [0-9.]+>$", _log.Messages(LogLevel.Information).First(m => m.Contains("Spectator 4")));
+    }
+
+    [Fact]
+    public void Spectators_are_figures_of_the_cast_in_looks_of_their_own_that_stand_idle_and_walk_facing_their_way()
+    {
+        Load("level-1");
+        var spectators = Spectators();
+        var racerBodies = CharacterPalette.Rivals.Append(CharacterPalette.Player).Select(l => l.Body).ToHashSet();
+        var tables = new HashSet<Texture?>();
+        var playerHead = _course.Player.GetComponentInChildren<Animator>()!.GetBoneNode(HumanBone.Head)!.Position.Y - _course.Player.Node.Position.Y;
+        var block = new MaterialPropertyBlock();
+        foreach (var spectator in spectators)
+        {
+            var animator = spectator.GetComponentInChildren<Animator>()!;
+            Assert.NotNull(animator.GetBoneNode(HumanBone.Head));
+            Assert.True(animator.GetCurrentStateInfo().IsName(CharacterAnimatorControllers.IDLE), spectator.Name);
+            // Nothing on a spectator draws a random number or sets its table again every frame.
+            Assert.Null(spectator.GetComponentInChildren<IdlePhase>(includeInactive: true));
+            Assert.Null(spectator.GetComponentInChildren<LUTRenderer>(includeInactive: true));
+            var renderers = new List<MeshRenderer>();
+            spectator.GetComponentsInChildren(renderers, includeInactive: true);
+            Assert.True(renderers.Count >= 15, $"{spectator.Name} has {renderers.Count} parts");
+            foreach (var renderer in renderers) Assert.Equal(SpectatorTemplate.LAYER, renderer.GameObject.Layer);
+            renderers[0].GetPropertyBlock(block);
+            tables.Add(block.GetTexture(Material.MainTextureProperty));
+            // As tall as a racer, give or take a few per cent.
+            var head = animator.GetBoneNode(HumanBone.Head)!.Position.Y - spectator.Node.Position.Y;
+            Assert.InRange(head / playerHead, 0.92f, 1.08f);
+        }
+        Assert.Equal(spectators.Count, tables.Count);
+        Assert.DoesNotContain(null, tables);
+        Assert.All(SpectatorLooks.All, look => Assert.DoesNotContain(look.Body, racerBodies));
+
+        // The first walks off towards its second point: it plays the walk while it goes, faces its way, and
+        // stands idle again on arrival.
+        var first = spectators[0];
+        var firstAnimator = first.GetComponentInChildren<Animator>()!;
+        bool walked = false;
+        var last = first.Node.Position;
+        for (int frame = 0; frame < 14 * 60 && !(walked && !first.Bot!.IsMoving); frame++)
+        {
+            _host.Step();
+            var moved = (first.Node.Position - last) with { Y = 0f };
+            last = first.Node.Position;
+            if (first.Bot!.CurrentSpeed < 0.6f) continue;
+            walked = true;
+            Assert.True(firstAnimator.GetCurrentStateInfo().IsName(CharacterAnimatorControllers.WALK), $"frame {frame}: not walking");
+            Assert.True(Vector3.Dot(Vector3.Normalize(moved), first.Node.Forward) > 0.7f, $"frame {frame}: walks {moved}, faces {first.Node.Forward}");
+        }
+        Assert.True(walked);
+        Assert.False(first.Bot!.IsMoving);
+        _host.Step(30);
+        Assert.True(firstAnimator.GetCurrentStateInfo().IsName(CharacterAnimatorControllers.IDLE));
     }
 
     [Fact]

@@ -11,6 +11,7 @@ public sealed class CharacterClips
 {
     public AnimationClip Idle { get; } = Loop("Idle", 2.6f, static (pose, t) => BodyPoser.Write(pose, LocomotionPoses.Idle(t)));
     public AnimationClip Run { get; } = Loop("Run", LocomotionPoses.RUN_CYCLE, static (pose, t) => BodyPoser.Write(pose, LocomotionPoses.Run(t)));
+    public AnimationClip Walk { get; } = Loop("Walk", LocomotionPoses.WALK_CYCLE, static (pose, t) => BodyPoser.Write(pose, LocomotionPoses.Walk(t)));
     public AnimationClip Limp { get; } = Loop("Limp", LocomotionPoses.RUN_CYCLE * 1.8f, static (pose, t) => BodyPoser.Write(pose, LocomotionPoses.Limp(t)));
     public AnimationClip Fall { get; } = Loop("Fall", 0.5f, static (pose, t) => BodyPoser.Write(pose, LocomotionPoses.Fall(t)));
     public AnimationClip Land { get; } = Once("Land", 0.34f, static (pose, t) => BodyPoser.Write(pose, LocomotionPoses.Land(t)));

@@ -12,6 +12,12 @@ public static class LocomotionPoses
     /// <summary>Running speed (metres per second) at which the feet do not slide; faster runners cycle faster.</summary>
     public const float RUN_REFERENCE_SPEED = 5f;
 
+    /// <summary>Seconds per walking cycle (two steps) at the reference walking speed.</summary>
+    public const float WALK_CYCLE = 0.42f;
+
+    /// <summary>Walking speed (metres per second) at which the feet do not slide: 0.28 m strides on the ground for 55 % of the cycle.</summary>
+    public const float WALK_REFERENCE_SPEED = 1.2f;
+
     public static BodyPose Idle(float t)
     {
         var p = BodyPose.Standing;
@@ -41,6 +47,25 @@ public static class LocomotionPoses
         p.LeftLeg = LimbPose.ReachTo(Strides.Ankle(-1f, t, 0.17f, -0.17f, 0.16f), BodyPose.KneePole(-1f), Strides.Roll(t));
         p.RightLeg = LimbPose.ReachTo(Strides.Ankle(1f, t + 0.5f, 0.17f, -0.17f, 0.16f), BodyPose.KneePole(1f), Strides.Roll(t + 0.5f));
         p.Squash = Squash(1f - 0.045f * bounce);
+        return p;
+    }
+
+    /// <summary>An easy stroll: upright, short steps, the arms swinging loosely against the legs.</summary>
+    public static BodyPose Walk(float t)
+    {
+        var p = BodyPose.Standing;
+        float swing = Cycle.Cos(t);
+        float bounce = Cycle.Cos(t, 2f, -0.1f);
+        p.Hips = BodyProportions.HipsRest + new Vector3(0f, -0.024f - 0.01f * bounce, 0f);
+        p.HipsRotation = Rotations.Of(0f, 7f * swing, 2f * Cycle.Sin(t));
+        p.Spine = Rotations.X(4f);
+        p.Chest = Rotations.Of(0f, -9f * swing, 0f);
+        p.Head = Rotations.Of(-2f, 5f * swing, -1.5f * Cycle.Sin(t));
+        p.LeftArm = LimbPose.Swing(Rotations.Z(-11f) * Rotations.X(30f * swing), 24f + 10f * swing);
+        p.RightArm = LimbPose.Swing(Rotations.Z(11f) * Rotations.X(-30f * swing), 24f - 10f * swing);
+        p.LeftLeg = LimbPose.ReachTo(Strides.Ankle(-1f, t, 0.14f, -0.14f, 0.07f, 0.55f), BodyPose.KneePole(-1f), Strides.Roll(t, 0.55f));
+        p.RightLeg = LimbPose.ReachTo(Strides.Ankle(1f, t + 0.5f, 0.14f, -0.14f, 0.07f, 0.55f), BodyPose.KneePole(1f), Strides.Roll(t + 0.5f, 0.55f));
+        p.Squash = Squash(1f - 0.015f * bounce);
         return p;
     }
 

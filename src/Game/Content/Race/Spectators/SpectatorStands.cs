@@ -27,8 +27,10 @@ public static class SpectatorStands
     /// </summary>
     public const float PAIR_GAP = 0.5f;
 
-    public static GameObject Build(CourseKit kit)
+    public static GameObject Build(CourseKit kit, SpectatorKit spectators)
     {
+        ArgumentNullException.ThrowIfNull(kit);
+        ArgumentNullException.ThrowIfNull(spectators);
         var layout = kit.Layout;
         var root = CourseKit.Root("Spectators");
         root.Layer = SpectatorTemplate.LAYER;
@@ -36,21 +38,21 @@ public static class SpectatorStands
 
         float across = kit.HalfWidth - 1f;
         float y0 = layout.Start.GroundIn, front = layout.StartLineZ - START_ROW_BACK, back = front - START_ROW_GAP;
-        Add(kit, root, 0, [new(-across, y0, front), new(across, y0, front)], 0f);
-        Add(kit, root, 1, [new(across, y0, front + PAIR_GAP), new(-across, y0, front + PAIR_GAP)], 0.3f);
-        Add(kit, root, 2, [new(across * 0.6f, y0, back), new(-across * 0.6f, y0, back)], 1.1f);
+        Add(spectators, root, 0, [new(-across, y0, front), new(across, y0, front)], 0f);
+        Add(spectators, root, 1, [new(across, y0, front + PAIR_GAP), new(-across, y0, front + PAIR_GAP)], 0.3f);
+        Add(spectators, root, 2, [new(across * 0.6f, y0, back), new(-across * 0.6f, y0, back)], 1.1f);
 
         float y1 = layout.FinishGround, edge = kit.HalfWidth - FINISH_EDGE_IN;
         float near = layout.FinishLineZ + 1.5f, far = layout.Finish.Z1 - 1.5f;
-        Add(kit, root, 3, [new(-edge, y1, near), new(-edge, y1, far)], 0f);
-        Add(kit, root, 4, [new(-edge + PAIR_GAP, y1, far), new(-edge + PAIR_GAP, y1, near)], 0.4f);
-        Add(kit, root, 5, [new(edge, y1, far), new(edge, y1, near)], 0.8f);
+        Add(spectators, root, 3, [new(-edge, y1, near), new(-edge, y1, far)], 0f);
+        Add(spectators, root, 4, [new(-edge + PAIR_GAP, y1, far), new(-edge + PAIR_GAP, y1, near)], 0.4f);
+        Add(spectators, root, 5, [new(edge, y1, far), new(edge, y1, near)], 0.8f);
         return root;
     }
 
-    private static void Add(CourseKit kit, GameObject root, int index, Vector3[] points, float firstPause)
+    private static void Add(SpectatorKit kit, GameObject root, int index, Vector3[] points, float firstPause)
     {
-        var spectator = SpectatorTemplate.Build("Spectator " + (index + 1), index, kit.Materials.Plain, points, firstPause);
+        var spectator = SpectatorTemplate.Build("Spectator " + (index + 1), index, kit, points, firstPause);
         spectator.Node.SetParent(root.Node, keepWorldPose: true);
     }
 }

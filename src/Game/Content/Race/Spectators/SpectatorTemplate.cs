@@ -1,16 +1,22 @@
 using System.Numerics;
-using ShiftRacer.Game.Content.Courses.Kit;
+using ShiftRacer.Game.Content.Characters;
 using ShiftRacer.Game.Race;
+using ShiftRacer.Platform.Animation;
 using ShiftRacer.Platform.Core;
-using ShiftRacer.Platform.Mathematics;
-using ShiftRacer.Platform.Rendering;
+using ShiftRacer.Platform.Graphics;
 
 namespace ShiftRacer.Game.Content.Race.Spectators;
 
 /// <summary>
-/// One walking spectator: a small round figure on its own layer, with no collider (nothing of the race
-/// can touch or see it), walked by a <see cref="Bot"/> along a <see cref="SpectatorRoute"/> and carving
-/// its place into the navigation surface so that the others walk round it.
+/// One walking spectator: a figure of the racers' build in a look of its own, on its own layer, with no
+/// collider (nothing of the race can touch or see it), walked by a <see cref="Bot"/> along a
+/// <see cref="SpectatorRoute"/>, played by a <see cref="SpectatorGait"/>, and carving its place into the
+/// navigation surface so that the others walk round it.
+/// <code>
+/// Spectator N      Bot, SpectatorRoute, SpectatorGait, blob shadow
+/// ├ Obstacle       the carving hole
+/// └ Model          Animator (the spectators' controller); the racers' bones and part meshes
+/// </code>
 /// </summary>
 public static class SpectatorTemplate
 {
@@ -21,33 +27,33 @@ public static class SpectatorTemplate
 
     public const float CARVE_RADIUS = 0.35f;
 
-    private static readonly Color[] Shirts =
-    [
-        Color.FromBytes(236, 92, 74), Color.FromBytes(76, 148, 236), Color.FromBytes(250, 196, 62),
-        Color.FromBytes(120, 200, 110), Color.FromBytes(190, 110, 220), Color.FromBytes(250, 140, 180),
-    ];
+    /// <summary>Cruising speed, metres per second: a stroll.</summary>
+    public const float WALK_SPEED = 1.2f;
 
-    private static readonly Color Skin = Color.FromBytes(246, 206, 170);
-
-    /// <summary>A spectator standing on the first of <paramref name="points"/>.</summary>
-    public static GameObject Build(string name, int look, Material material, Vector3[] points, float firstPause)
+    /// <summary>A spectator standing on the first of <paramref name="points"/>, in the crowd's look number <paramref name="look"/>.</summary>
+    public static GameObject Build(string name, int look, SpectatorKit kit, Vector3[] points, float firstPause)
     {
+        ArgumentNullException.ThrowIfNull(kit);
         var root = new GameObject(name) { Layer = LAYER };
         root.Node.Position = points[0];
         if (points.Length > 1 && points[1] - points[0] is { } way && (way.X != 0f || way.Z != 0f))
             root.Node.Forward = new Vector3(way.X, 0f, way.Z);
 
-        var model = new GameObject("Model") { Layer = LAYER };
+        var looks = SpectatorLooks.All;
+        float scale = SpectatorLooks.Scales[look % SpectatorLooks.Scales.Count];
+        var model = CharacterModelBuilder.Build(looks[look % looks.Count], LAYER, kit.Meshes, kit.Outfits, fixedOutfit: true);
         model.Node.SetParent(root.Node, keepWorldPose: false);
-        var writer = new KitMeshWriter();
-        var shirt = Shirts[look % Shirts.Length];
-        writer.Blob(new Vector3(0f, 0.45f, 0f), new Vector3(0.26f, 0.42f, 0.22f), 10, 6, shirt);
-        writer.Blob(new Vector3(0f, 0.98f, 0f), new Vector3(0.2f, 0.21f, 0.2f), 10, 6, Skin);
-        writer.Blob(new Vector3(0f, 1.12f, -0.02f), new Vector3(0.19f, 0.1f, 0.19f), 8, 4, KitMeshWriter.Shade(shirt, 0.6f));
-        CourseKit.Draw(model, writer.ToMesh(name), material, castsShadow: false);
+        model.Node.LocalScale = new Vector3(scale);
+        model.GetComponent<Animator>()!.Controller = kit.Controller;
+
+        var shadow = root.AddComponent<BlobShadowCaster>();
+        shadow.Radius = 0.32f * scale;
+        shadow.Strength = 0.45f;
+        shadow.RayStartHeight = 0.4f;
+        shadow.GroundMask = kit.ShadowMask;
 
         var bot = root.AddComponent<Bot>();
-        bot._moveSettings = new MoveSettings { _speed = 1.4f, _rotateSpeed = 4f, _acceleration = 2f };
+        bot._moveSettings = new MoveSettings { _speed = WALK_SPEED, _rotateSpeed = 4f, _acceleration = 2f };
         bot.Configure();
         // A hole a little wider than the figure, so that two passing keep clear of each other.
         bot._carveSettings = bot._carveSettings with { Radius = CARVE_RADIUS, Height = HEIGHT };
@@ -55,6 +61,10 @@ public static class SpectatorTemplate
         var route = root.AddComponent<SpectatorRoute>();
         route._points = points;
         route._firstPause = firstPause;
+        var gait = root.AddComponent<SpectatorGait>();
+        // Spread over the idle's cycle by the golden ratio: no two of a crowd start alike.
+        gait._idlePhase = look * 0.618034f % 1f;
+        gait._referenceSpeed = Characters.Clips.LocomotionPoses.WALK_REFERENCE_SPEED * scale;
         return root;
     }
 }
