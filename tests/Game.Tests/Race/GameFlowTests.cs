@@ -283,6 +283,47 @@ public sealed class GameFlowTests
         }
     }
 
+    /// <summary>
+    /// The multiplier's coins burst from the middle of the screen, right over the victory card: they must
+    /// clear the place, the total and the next button within a moment, and the counter counts them as they
+    /// land, reaching the total only when the last coin is in (never while coins still fly at it).
+    /// </summary>
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(720, 1280)]
+    public void TheMultipliersCoins_ClearTheVictoryCard_AndTheCounterCountsThemAsTheyLand(int width, int height)
+    {
+        const int picked = 39, multiplier = 6, stored = 21;
+        using var world = new GameFlowWorld(bonusMultipliers: [multiplier]);
+        world.Host.SetScreenSize(width, height);
+        Storage.Data.Coins = stored;
+        world.TapToStart();
+        world.CoinsUI.Coins = stored + picked;
+        world.Game.AddCoins(picked);
+        GameFlowWorld.Teleport(world.Player, new Vector3(0f, 0f, GameFlowWorld.FINISH_Z - 1.5f));
+        world.StepUntil(() => world.Victories == 1, 5, "The victory");
+
+        var victory = world.UI.Get<VictoryUI>();
+        var card = new[] { victory._placeText!.GetComponent<UiRect>()!, victory._coinsText!.GetComponent<UiRect>()!, victory.NextButton!.GetComponent<UiRect>()! };
+        var reward = world.UI.Get<RewardUI>();
+        int final = stored + picked * multiplier, shown = world.CoinsUI.Coins;
+        double covered = 0;
+        for (int frame = 1; frame <= 240; frame++)
+        {
+            world.Host.Step();
+            var coins = world.CoinsUI.MoneyObjectsPool.Where(i => !i.IsDestroyed && i.GameObject.ActiveInHierarchy).Select(i => i.WorldBox)
+                .Concat(reward.Items.Where(i => i.Active && i.GetComponent<Image>()!.Enabled).Select(i => i.GetComponent<UiRect>()!.WorldBox)).ToList();
+            Assert.True(world.CoinsUI.Coins >= shown, $"the counter went down from {shown} to {world.CoinsUI.Coins}");
+            shown = world.CoinsUI.Coins;
+            if (coins.Count > 0) Assert.True(shown < final, $"the counter shows its total {shown} with {coins.Count} coins still flying (frame {frame})");
+            if (coins.Any(c => card.Any(r => Overlap(r.WorldBox, c)))) covered = frame * FRAME;
+        }
+        Assert.Equal(final, world.CoinsUI.Coins);
+        Assert.True(covered <= 0.35, $"coins hid the place, the total or the next button for {covered:0.00} s");
+    }
+
+    private static bool Overlap(UiBox a, UiBox b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
+
     [Fact]
     public void Landing_OffTheBonusArea_KeepsProbing_UntilABonusPlaceIsUnderThePlayer()
     {
