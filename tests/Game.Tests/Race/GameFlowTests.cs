@@ -115,6 +115,26 @@ public sealed class GameFlowTests
         Assert.Equal(1, world.Victories);
     }
 
+    [Fact]
+    public void Tutorial_TheFinishCameraKeepsItsDistance_FromAWinnerStillMovingFast()
+    {
+        using var world = new GameFlowWorld(tutorialPassed: false);
+        world.TapToStart();
+        world.Player.OutChangeMovingType(world.FlyIndex);
+        GameFlowWorld.Teleport(world.Player, new Vector3(0f, 0f, GameFlowWorld.FINISH_Z - 2f));
+        world.Player.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, 12f);
+        world.StepUntil(() => world.PlayerFinishes == 1, 2, "The finish");
+        var finish = world.Camera(GameCamera.Finish);
+        float nearest = float.MaxValue;
+        for (int frame = 0; frame < 90; frame++)
+        {
+            world.Host.Step();
+            nearest = MathF.Min(nearest, Vector3.Distance(finish.Node.Position, world.Player.Node.Position));
+        }
+        // framed from 5.5 m; the follow target itself trails the character a little
+        Assert.True(nearest > 4.5f, $"the finish camera came within {nearest:0.00} m of the winner");
+    }
+
     [Theory]
     [InlineData(0f, 0f)]  // onto the line, where it stays
     [InlineData(8f, 1f)]  // over the line, high above the finish volume, landing beyond it
