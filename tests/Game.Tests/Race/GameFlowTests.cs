@@ -125,11 +125,14 @@ public sealed class GameFlowTests
         world.Player.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, 12f);
         world.StepUntil(() => world.PlayerFinishes == 1, 2, "The finish");
         var finish = world.Camera(GameCamera.Finish);
+        var view = world.Cameras._mainCamera!.Node;
         float nearest = float.MaxValue;
         for (int frame = 0; frame < 90; frame++)
         {
             world.Host.Step();
-            nearest = MathF.Min(nearest, Vector3.Distance(finish.Node.Position, world.Player.Node.Position));
+            // what is on screen: a blend from the game camera behind would sweep through the character
+            nearest = MathF.Min(nearest, Vector3.Distance(view.Position, world.Player.Node.Position));
+            Assert.True(Vector3.Distance(finish.Node.Position, view.Position) < 0.01f, $"frame {frame}: the view is not the finish camera's");
         }
         // framed from 5.5 m; the follow target itself trails the character a little
         Assert.True(nearest > 4.5f, $"the finish camera came within {nearest:0.00} m of the winner");
