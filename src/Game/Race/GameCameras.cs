@@ -117,8 +117,14 @@ public sealed class GameCameras : Behaviour
         SetCameraActive(GameCamera.Bonus);
     }
 
+    /// <summary>
+    /// The close view of the winner. From the bonus camera's side view it blends; from the game camera (the
+    /// tutorial, which has no bonus flight) it cuts, since a blend from behind the character to in front of
+    /// it sweeps the view through the character.
+    /// </summary>
     public void FinishCamera()
     {
+        if (_director != null && _director.ActiveCamera == Cameras[(int)GameCamera.Game]) _director.CutToNext();
         Release(GameCamera.Bonus);
         SetCameraActive(GameCamera.Finish);
     }

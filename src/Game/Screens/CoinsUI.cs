@@ -65,17 +65,6 @@ public sealed class CoinsUI : BaseUI
     private long _textsFrom;
     private int _coins;
 
-    /// <summary>The coin icon's rectangle, where rewards fly to.</summary>
-    public UiRect? MoneyIconRect => _moneyIcon?.GetComponent<UiRect>();
-
-    /// <summary>Bumps the counter as one arriving coin does, without adding to the total (a reward that only shows).</summary>
-    public void Bump()
-    {
-        if (_coinsParent != null) _coinsParent.Node.LocalScale += Vector3.One * _addScale;
-        _arrivalSparkles?.Emit(_sparklesPerCoin);
-        Services.Feedback?.HapticLimited(FeedbackHapticTypes.LightImpact);
-    }
-
     public int Coins
     {
         get => _coins;

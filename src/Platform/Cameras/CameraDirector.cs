@@ -28,6 +28,7 @@ public sealed class CameraDirector : SystemBehaviour<CameraSystem>
     private CameraPose _pose;
     private bool _hasPose;
     private bool _blending;
+    private bool _cutNext;
     private float _elapsed;
     private float _duration;
 
@@ -38,6 +39,9 @@ public sealed class CameraDirector : SystemBehaviour<CameraSystem>
 
     /// <summary>Share of the current blend's time that has passed (1 when not blending).</summary>
     public float BlendProgress => _blending ? Math.Clamp(_elapsed / _duration, 0f, 1f) : 1f;
+
+    /// <summary>The next change of live camera cuts instead of blending (a view that a blend would carry through the subject).</summary>
+    public void CutToNext() => _cutNext = true;
 
     /// <summary>The pose written last.</summary>
     public CameraPose Pose => _pose;
@@ -77,7 +81,9 @@ public sealed class CameraDirector : SystemBehaviour<CameraSystem>
 
     private void BeginBlend()
     {
-        if (!_hasPose || DefaultBlendTime <= 0f)
+        bool cut = _cutNext;
+        _cutNext = false;
+        if (!_hasPose || DefaultBlendTime <= 0f || cut)
         {
             _blending = false;
             _from = null;

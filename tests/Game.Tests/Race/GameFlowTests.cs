@@ -115,6 +115,29 @@ public sealed class GameFlowTests
         Assert.Equal(1, world.Victories);
     }
 
+    [Fact]
+    public void Tutorial_TheFinishCameraKeepsItsDistance_FromAWinnerStillMovingFast()
+    {
+        using var world = new GameFlowWorld(tutorialPassed: false);
+        world.TapToStart();
+        world.Player.OutChangeMovingType(world.FlyIndex);
+        GameFlowWorld.Teleport(world.Player, new Vector3(0f, 0f, GameFlowWorld.FINISH_Z - 2f));
+        world.Player.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, 12f);
+        world.StepUntil(() => world.PlayerFinishes == 1, 2, "The finish");
+        var finish = world.Camera(GameCamera.Finish);
+        var view = world.Cameras._mainCamera!.Node;
+        float nearest = float.MaxValue;
+        for (int frame = 0; frame < 90; frame++)
+        {
+            world.Host.Step();
+            // what is on screen: a blend from the game camera behind would sweep through the character
+            nearest = MathF.Min(nearest, Vector3.Distance(view.Position, world.Player.Node.Position));
+            Assert.True(Vector3.Distance(finish.Node.Position, view.Position) < 0.01f, $"frame {frame}: the view is not the finish camera's");
+        }
+        // framed from 5.5 m; the follow target itself trails the character a little
+        Assert.True(nearest > 4.5f, $"the finish camera came within {nearest:0.00} m of the winner");
+    }
+
     [Theory]
     [InlineData(0f, 0f)]  // onto the line, where it stays
     [InlineData(8f, 1f)]  // over the line, high above the finish volume, landing beyond it
@@ -282,6 +305,47 @@ public sealed class GameFlowTests
             Assert.Equal(height * 0.5f, image.WorldBox.Center.Y, 0.5f);
         }
     }
+
+    /// <summary>
+    /// The multiplier's coins burst from the middle of the screen, right over the victory card: they must
+    /// clear the place, the total and the next button within a moment, and the counter counts them as they
+    /// land, reaching the total only when the last coin is in (never while coins still fly at it).
+    /// </summary>
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(720, 1280)]
+    public void TheMultipliersCoins_ClearTheVictoryCard_AndTheCounterCountsThemAsTheyLand(int width, int height)
+    {
+        const int picked = 39, multiplier = 6, stored = 21;
+        using var world = new GameFlowWorld(bonusMultipliers: [multiplier]);
+        world.Host.SetScreenSize(width, height);
+        Storage.Data.Coins = stored;
+        world.TapToStart();
+        world.CoinsUI.Coins = stored + picked;
+        world.Game.AddCoins(picked);
+        GameFlowWorld.Teleport(world.Player, new Vector3(0f, 0f, GameFlowWorld.FINISH_Z - 1.5f));
+        world.StepUntil(() => world.Victories == 1, 5, "The victory");
+
+        var victory = world.UI.Get<VictoryUI>();
+        var card = new[] { victory._placeText!.GetComponent<UiRect>()!, victory._coinsText!.GetComponent<UiRect>()!, victory.NextButton!.GetComponent<UiRect>()! };
+        var reward = world.UI.Get<RewardUI>();
+        int final = stored + picked * multiplier, shown = world.CoinsUI.Coins;
+        double covered = 0;
+        for (int frame = 1; frame <= 240; frame++)
+        {
+            world.Host.Step();
+            var coins = world.CoinsUI.MoneyObjectsPool.Where(i => !i.IsDestroyed && i.GameObject.ActiveInHierarchy).Select(i => i.WorldBox)
+                .Concat(reward.Items.Where(i => i.Active && i.GetComponent<Image>()!.Enabled).Select(i => i.GetComponent<UiRect>()!.WorldBox)).ToList();
+            Assert.True(world.CoinsUI.Coins >= shown, $"the counter went down from {shown} to {world.CoinsUI.Coins}");
+            shown = world.CoinsUI.Coins;
+            if (coins.Count > 0) Assert.True(shown < final, $"the counter shows its total {shown} with {coins.Count} coins still flying (frame {frame})");
+            if (coins.Any(c => card.Any(r => Overlap(r.WorldBox, c)))) covered = frame * FRAME;
+        }
+        Assert.Equal(final, world.CoinsUI.Coins);
+        Assert.True(covered <= 0.35, $"coins hid the place, the total or the next button for {covered:0.00} s");
+    }
+
+    private static bool Overlap(UiBox a, UiBox b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
 
     [Fact]
     public void Landing_OffTheBonusArea_KeepsProbing_UntilABonusPlaceIsUnderThePlayer()

@@ -212,9 +212,6 @@ public sealed class CoinsUITests : IDisposable
         Assert.All(sparkles.Particles.ToArray(), p => Assert.InRange(p.Position.Length(), 0f, sparkles.Shape.Radius + 20f));
         _rig.Host.StepSeconds(1);
         Assert.Equal(0, sparkles.ParticleCount);
-        // A reward that lands without adding to the total sparkles the same.
-        _coins.Bump();
-        Assert.Equal(_coins._sparklesPerCoin, sparkles.ParticleCount);
     }
 
     [Fact]

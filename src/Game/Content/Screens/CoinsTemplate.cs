@@ -23,6 +23,13 @@ internal static class CoinsTemplate
     public const float SPAWN_RADIUS = 40f;
     public const float MOVE_RADIUS = 240f;
 
+    /// <summary>
+    /// Flight speed: the finish multiplier's coins burst from the middle of the screen, over the victory
+    /// card, and must be gone from its place, total and next button within a moment (the component's
+    /// default leaves them there for over half a second on a 720-wide screen).
+    /// </summary>
+    public const float SPEED = 4f;
+
     public static CoinsUI Build(ScreenArt art)
     {
         var root = UiBuilder.Rect(null, "CoinsUI", Vector2.One, CornerOffset, Vector2.Zero);
@@ -47,6 +54,7 @@ internal static class CoinsTemplate
         // A visible burst on a 1080-wide canvas; the component's defaults are a few units only.
         coins._moneySpawnRadius = SPAWN_RADIUS;
         coins._moneyMoveRadius = MOVE_RADIUS;
+        coins._moneySpeed = SPEED;
         return coins;
     }
 

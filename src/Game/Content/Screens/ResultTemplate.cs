@@ -28,11 +28,7 @@ internal static class ResultTemplate
         victory._placeText = UiBuilder.PlainLabel(card.Node, "Place", string.Empty, 64f, ScreenPalette.Ink, UiBuilder.Centre, new Vector2(0f, 300f),
             new Vector2(700f, 80f)).LocaliseValue(PlaceIds.Full[0], "1");
         var row = UiBuilder.Panel(card.Node, "CoinsRow", art, UiBuilder.Centre, new Vector2(0f, 175f), new Vector2(560f, 150f), ScreenPalette.Cloud);
-        var coin = UiBuilder.Picture(row.Node, "Coin", art.Coin, new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(120f, 120f));
-        var flight = root.GameObject.AddComponent<VictoryCoinsFlight>();
-        flight._victory = victory;
-        flight._start = coin.GetComponent<UiRect>();
-        flight._settings = RewardTemplate.VictoryCoins(art);
+        UiBuilder.Picture(row.Node, "Coin", art.Coin, new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(120f, 120f));
         victory._coinsText = UiBuilder.PlainLabel(row.Node, "CoinsText", "+0", 110f, ScreenPalette.Ink, new Vector2(0f, 0.5f), new Vector2(375f, 0f),
             new Vector2(350f, 135f), TextAnchor.MiddleCenter);
         victory._breakdownText = UiBuilder.PlainLabel(card.Node, "Breakdown", string.Empty, 50f, ScreenPalette.Grey, UiBuilder.Centre,

@@ -7,7 +7,7 @@ namespace ShiftRacer.Game.Content.Screens;
 
 /// <summary>
 /// The reward overlay: an empty screen over the others with one hidden coin item as the template of its
-/// pool, filled in advance so that a victory's flight makes no objects.
+/// pool, filled in advance so that a flight makes no objects.
 /// </summary>
 internal static class RewardTemplate
 {
@@ -26,14 +26,4 @@ internal static class RewardTemplate
         reward._prewarmCount = PREWARM_COUNT;
         return reward;
     }
-
-    /// <summary>The victory's coins: scattered off the card's coin, they swell, then ease into the counter, shrinking to its icon's size.</summary>
-    public static RewardItemSettings VictoryCoins(ScreenArt art) => new()
-    {
-        Icon = new Sprite(art.Coin),
-        MoveCurve = Curve.EaseInOut(0f, 0f, 1f, 1f),
-        ScaleCurve = Curve.FromPoints((0f, 0.7f), (0.25f, 1.05f), (1f, 0.8f)),
-        Delay = 0.5f,
-        Duration = 0.7f,
-    };
 }

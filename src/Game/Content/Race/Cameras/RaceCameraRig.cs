@@ -36,7 +36,9 @@ public static class RaceCameraRig
                 new Vector3(0f, 0.8f, 0f), 0f, 60f),
             Virtual(root, "BonusCamera", target, FollowSpace.World, new Vector3(-18f, 7f, 4f), new Vector3(0.3f, 0.5f, 0.3f),
                 new Vector3(0f, -1.5f, 3f), 0.2f, 55f),
-            Virtual(root, "FinishCamera", target, FollowSpace.World, new Vector3(2.2f, 2.2f, 4.5f), new Vector3(0.4f, 0.4f, 0.4f),
+            // Undamped: the tutorial's winner is still moving fast when this view takes over, and a lagging
+            // camera let it run up to the lens (huge and cut off behind the victory card).
+            Virtual(root, "FinishCamera", target, FollowSpace.World, new Vector3(2.2f, 2.2f, 4.5f), Vector3.Zero,
                 new Vector3(0f, 1f, 0f), 0.3f, 50f),
         ];
         cameras._target = target;
