@@ -24,6 +24,9 @@ public sealed class VictoryUI : BaseUI
     /// <summary>The coins last shown by <see cref="SetCoins"/>.</summary>
     public int Coins { get; private set; }
 
+    /// <summary>The multiplier last shown by <see cref="SetBreakdown"/>; 1 when none applied.</summary>
+    public int Multiplier { get; private set; } = 1;
+
     /// <summary>Shows how the total came about; hidden when no multiplier applied.</summary>
     internal Text? _breakdownText;
 
@@ -48,6 +51,7 @@ public sealed class VictoryUI : BaseUI
     /// <summary>The coins picked up and the multiplier that made the total; a multiplier of 1 or less shows no breakdown.</summary>
     public void SetBreakdown(int pickedUp, int multiplier)
     {
+        Multiplier = Math.Max(1, multiplier);
         if (_breakdownText == null) return;
         bool shown = multiplier > 1;
         _breakdownText.GameObject.SetActive(shown);

@@ -329,13 +329,18 @@ public sealed class GameFlowTests
         var victory = world.UI.Get<VictoryUI>();
         var card = new[] { victory._placeText!.GetComponent<UiRect>()!, victory._coinsText!.GetComponent<UiRect>()!, victory.NextButton!.GetComponent<UiRect>()! };
         var reward = world.UI.Get<RewardUI>();
+        // the "×N" badge flies into the card's total, not into the counter: it is timed on its own
+        var badge = victory.GameObject.GetComponent<VictoryMultiplierFlight>()!._settings;
         int final = stored + picked * multiplier, shown = world.CoinsUI.Coins;
-        double covered = 0;
+        double covered = 0, badgeOverPlaceOrNext = 0;
         for (int frame = 1; frame <= 240; frame++)
         {
             world.Host.Step();
+            var moving = reward.Items.Where(i => i.Active && i.GetComponent<Image>()!.Enabled).ToList();
             var coins = world.CoinsUI.MoneyObjectsPool.Where(i => !i.IsDestroyed && i.GameObject.ActiveInHierarchy).Select(i => i.WorldBox)
-                .Concat(reward.Items.Where(i => i.Active && i.GetComponent<Image>()!.Enabled).Select(i => i.GetComponent<UiRect>()!.WorldBox)).ToList();
+                .Concat(moving.Where(i => i.Settings != badge).Select(i => i.GetComponent<UiRect>()!.WorldBox)).ToList();
+            if (moving.Any(i => i.Settings == badge && (Overlap(card[0].WorldBox, i.GetComponent<UiRect>()!.WorldBox)
+                || Overlap(card[2].WorldBox, i.GetComponent<UiRect>()!.WorldBox)))) badgeOverPlaceOrNext += FRAME;
             Assert.True(world.CoinsUI.Coins >= shown, $"the counter went down from {shown} to {world.CoinsUI.Coins}");
             shown = world.CoinsUI.Coins;
             if (coins.Count > 0) Assert.True(shown < final, $"the counter shows its total {shown} with {coins.Count} coins still flying (frame {frame})");
@@ -343,6 +348,7 @@ public sealed class GameFlowTests
         }
         Assert.Equal(final, world.CoinsUI.Coins);
         Assert.True(covered <= 0.35, $"coins hid the place, the total or the next button for {covered:0.00} s");
+        Assert.True(badgeOverPlaceOrNext <= 0.2, $"the multiplier's badge hid the place or the next button for {badgeOverPlaceOrNext:0.00} s");
     }
 
     private static bool Overlap(UiBox a, UiBox b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;

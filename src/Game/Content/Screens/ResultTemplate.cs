@@ -1,4 +1,5 @@
 using System.Numerics;
+using ShiftRacer.Game.Content.Race.Coins;
 using ShiftRacer.Game.Screens;
 using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Mathematics;
@@ -31,6 +32,7 @@ internal static class ResultTemplate
         UiBuilder.Picture(row.Node, "Coin", art.Coin, new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(120f, 120f));
         victory._coinsText = UiBuilder.PlainLabel(row.Node, "CoinsText", "+0", 110f, ScreenPalette.Ink, new Vector2(0f, 0.5f), new Vector2(375f, 0f),
             new Vector2(350f, 135f), TextAnchor.MiddleCenter);
+        AddMultiplierFlight(root, victory, victory._coinsText.GetComponent<UiRect>()!);
         victory._breakdownText = UiBuilder.PlainLabel(card.Node, "Breakdown", string.Empty, 50f, ScreenPalette.Grey, UiBuilder.Centre,
             new Vector2(0f, 62f), new Vector2(700f, 60f));
 
@@ -40,6 +42,17 @@ internal static class ResultTemplate
             new Vector2(500f, 140f), ScreenPalette.Blue, "button_restart", 64f, art.Restart);
         EffectsTemplate.AddToVictory(root, victory, art);
         return victory;
+    }
+
+    /// <summary>The "×N" badge that flies from the middle of the screen into the total: the bonus strips' own sign.</summary>
+    private static void AddMultiplierFlight(UiRect root, VictoryUI victory, UiRect total)
+    {
+        var flight = root.GameObject.AddComponent<VictoryMultiplierFlight>();
+        flight._victory = victory;
+        flight._start = UiBuilder.Rect(root.Node, "MultiplierStart", UiBuilder.Centre, Vector2.Zero, Vector2.Zero);
+        flight._target = total;
+        flight._settings = RewardTemplate.VictoryMultiplier();
+        flight._badge = static (engine, multiplier) => MultiplierSignArt.For(engine).For(multiplier).Texture is { } texture ? new Sprite(texture) : null;
     }
 
     public static DefeatUI BuildDefeat(ScreenArt art)

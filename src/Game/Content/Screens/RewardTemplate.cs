@@ -26,4 +26,15 @@ internal static class RewardTemplate
         reward._prewarmCount = PREWARM_COUNT;
         return reward;
     }
+
+    /// <summary>
+    /// The victory's "×N" badge: it leaves the middle of the screen quickly, off the next button, swelling a little, then eases into
+    /// the card's total, shrinking to well inside it so it hides the total only at the last moment.
+    /// </summary>
+    public static RewardItemSettings VictoryMultiplier() => new()
+    {
+        MoveCurve = Curve.FromPoints((0f, 0f), (0.35f, 0.6f), (1f, 1f)),
+        ScaleCurve = Curve.FromPoints((0f, 0.6f), (0.3f, 1f), (1f, 0.35f)),
+        Duration = 0.55f,
+    };
 }
