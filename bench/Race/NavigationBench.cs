@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using ShiftRacer.Game.Content.Race.Spectators;
+using ShiftRacer.Game.Content.Race.Onlookers;
 using ShiftRacer.Game.Frame.Config;
 using ShiftRacer.Game.Race;
 using ShiftRacer.Platform.Core;
@@ -10,8 +10,8 @@ using ShiftRacer.Platform.Navigation;
 namespace ShiftRacer.Bench.Race;
 
 /// <summary>
-/// The navigation surface of the largest shipped level (level-7, with its spectators): baking it from the
-/// level's ground colliders; path queries across the start's ground (its spectators in the way), from the
+/// The navigation surface of the largest shipped level (level-7, with its onlookers): baking it from the
+/// level's ground colliders; path queries across the start's ground (its onlookers in the way), from the
 /// start to the finish (another region: a partial path to the nearest reachable point) and around three
 /// carved pillars; one carving obstacle moved by a walking step; and one walking agent's step, whose time
 /// and allocations after warm-up are printed at the end. BenchmarkDotNet; allocations per operation.
@@ -39,7 +39,7 @@ public class NavigationBench
     {
         _world = new RaceBenchWorld(LEVEL);
         _navigation = _world.Engine.GetOrAddSystem<NavigationSystem>();
-        _mesh = _navigation.Mesh ?? throw new InvalidOperationException("The spectators did not have the surface baked.");
+        _mesh = _navigation.Mesh ?? throw new InvalidOperationException("The onlookers did not have the surface baked.");
         var layout = _world.Course!.Layout;
         float y = layout.Start.GroundIn;
 
@@ -63,7 +63,7 @@ public class NavigationBench
         _aroundTo = new Vector3(0f, y, layout.StartLineZ + 1f);
         foreach (var (x, dz) in new[] { (-2.5f, -1.5f), (0f, 0f), (2.5f, 1.5f) })
         {
-            var pillar = new GameObject("Pillar") { Layer = SpectatorTemplate.LAYER };
+            var pillar = new GameObject("Pillar") { Layer = OnlookerTemplate.LAYER };
             pillar.Node.Position = new Vector3(x, y + 0.5f, middle + dz);
             var obstacle = pillar.AddComponent<NavMeshObstacle>();
             obstacle.Radius = 1.2f;
@@ -72,7 +72,7 @@ public class NavigationBench
             _world.Engine.Scenes.ActiveScene!.Add(pillar);
         }
 
-        var mover = new GameObject("Mover") { Layer = SpectatorTemplate.LAYER };
+        var mover = new GameObject("Mover") { Layer = OnlookerTemplate.LAYER };
         mover.Node.Position = new Vector3(0f, layout.FinishGround + 0.5f, layout.FinishLineZ + 3f);
         _mover = mover.AddComponent<NavMeshObstacle>();
         _mover.Radius = 0.2f;
@@ -81,7 +81,7 @@ public class NavigationBench
         _mover.CarveOnlyStationary = false;
         _world.Engine.Scenes.ActiveScene!.Add(mover);
 
-        var walker = SpectatorTemplate.Build("Walker", 0, new SpectatorKit(), [new Vector3(-3f, y, layout.Start.Z0 + 1f)], 0f);
+        var walker = OnlookerTemplate.Build("Walker", 0, new OnlookerKit(), [new Vector3(-3f, y, layout.Start.Z0 + 1f)], 0f);
         _world.Engine.Scenes.ActiveScene!.Add(walker);
         _walker = walker.GetComponent<Bot>()!;
         _world.Host.Step();
@@ -158,11 +158,11 @@ public class NavigationBench
 
     /// <summary>
     /// Whole frames of the race with the crowd there and with it switched off, in alternating blocks so that
-    /// both see the same race: the difference is what the spectators (walking, animated, shadowed) cost.
+    /// both see the same race: the difference is what the onlookers (walking, animated, shadowed) cost.
     /// </summary>
     private void CrowdFrames()
     {
-        var crowd = _world.Engine.FindObjectOfType<SpectatorCrowd>()!.GameObject;
+        var crowd = _world.Engine.FindObjectOfType<OnlookerCrowd>()!.GameObject;
         var walker = _walker.GameObject;
         var with = new Stopwatch();
         var without = new Stopwatch();
@@ -179,6 +179,6 @@ public class NavigationBench
             watch.Stop();
         }
         double frames = BLOCK * ROUNDS / 2.0;
-        Console.WriteLine($"// navigation: race frame {with.Elapsed.TotalMilliseconds * 1000 / frames:0.0} us with the 7 spectators, {without.Elapsed.TotalMilliseconds * 1000 / frames:0.0} us without");
+        Console.WriteLine($"// navigation: race frame {with.Elapsed.TotalMilliseconds * 1000 / frames:0.0} us with the 7 onlookers, {without.Elapsed.TotalMilliseconds * 1000 / frames:0.0} us without");
     }
 }

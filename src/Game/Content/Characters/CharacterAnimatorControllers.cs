@@ -129,13 +129,13 @@ public static class CharacterAnimatorControllers
     }
 
     /// <summary>
-    /// The spectators' controller: standing idle, or walking while "WALKING" is on, and the same blinking
+    /// The onlookers' controller: standing idle, or walking while "WALKING" is on, and the same blinking
     /// layer as the racers'. Nothing of the race drives it.
     /// </summary>
-    public static AnimatorController CreateSpectator(CharacterClips clips)
+    public static AnimatorController CreateOnlooker(CharacterClips clips)
     {
         ArgumentNullException.ThrowIfNull(clips);
-        var c = new AnimatorController("Spectator");
+        var c = new AnimatorController("Onlooker");
         c.AddBool(WALKING);
         var idle = c.AddState(IDLE, clips.Idle);
         var walk = c.AddState(WALK, clips.Walk);

@@ -24,7 +24,7 @@ public static class CharacterParameters
     public const string FINISH_FALL = "FINISH_FALL";
     public const string FINISH_IDLE_ID = "FINISH_IDLE_ID";
 
-    /// <summary>The spectators' controller: walking rather than standing.</summary>
+    /// <summary>The onlookers' controller: walking rather than standing.</summary>
     public const string WALKING = "WALKING";
 
     public const string SHOW = "Show";

@@ -5,7 +5,7 @@ using ShiftRacer.Game.Content.Courses.Layout;
 using ShiftRacer.Game.Content.Courses.World;
 using ShiftRacer.Game.Content.Race.Cameras;
 using ShiftRacer.Game.Content.Race.Coins;
-using ShiftRacer.Game.Content.Race.Spectators;
+using ShiftRacer.Game.Content.Race.Onlookers;
 using ShiftRacer.Game.Frame.Config;
 using ShiftRacer.Game.Race;
 using ShiftRacer.Platform.Core;
@@ -103,7 +103,7 @@ public static class CourseBuilder
         scene.Add(race);
 
         // Last: the crowd bakes the navigation surface from everything above when it starts.
-        if (!tutorial) scene.Add(SpectatorStands.Build(kit, new SpectatorKit(engine.Resources)));
+        if (!tutorial) scene.Add(OnlookerStands.Build(kit, new OnlookerKit(engine.Resources)));
 
         Tutorial? teacher = null;
         if (tutorial)

@@ -5,22 +5,22 @@ using ShiftRacer.Platform.Animation;
 using ShiftRacer.Platform.Core;
 using ShiftRacer.Platform.Graphics;
 
-namespace ShiftRacer.Game.Content.Race.Spectators;
+namespace ShiftRacer.Game.Content.Race.Onlookers;
 
 /// <summary>
-/// One walking spectator: a figure of the racers' build in a look of its own, on its own layer, with no
+/// One walking onlooker: a figure of the racers' build in a look of its own, on its own layer, with no
 /// collider (nothing of the race can touch or see it), walked by a <see cref="Bot"/> along a
-/// <see cref="SpectatorRoute"/>, played by a <see cref="SpectatorGait"/>, and carving its place into the
+/// <see cref="OnlookerRoute"/>, played by a <see cref="OnlookerGait"/>, and carving its place into the
 /// navigation surface so that the others walk round it.
 /// <code>
-/// Spectator N      Bot, SpectatorRoute, SpectatorGait, blob shadow
+/// Onlooker N      Bot, OnlookerRoute, OnlookerGait, blob shadow
 /// ├ Obstacle       the carving hole
-/// └ Model          Animator (the spectators' controller); the racers' bones and part meshes
+/// └ Model          Animator (the onlookers' controller); the racers' bones and part meshes
 /// </code>
 /// </summary>
-public static class SpectatorTemplate
+public static class OnlookerTemplate
 {
-    /// <summary>The spectators' layer: in no ground mask, and they have no colliders on it.</summary>
+    /// <summary>The onlookers' layer: in no ground mask, and they have no colliders on it.</summary>
     public const int LAYER = 9;
 
     public const float HEIGHT = 1.2f;
@@ -30,8 +30,8 @@ public static class SpectatorTemplate
     /// <summary>Cruising speed, metres per second: a stroll.</summary>
     public const float WALK_SPEED = 1.2f;
 
-    /// <summary>A spectator standing on the first of <paramref name="points"/>, in the crowd's look number <paramref name="look"/>.</summary>
-    public static GameObject Build(string name, int look, SpectatorKit kit, Vector3[] points, float firstPause)
+    /// <summary>An onlooker standing on the first of <paramref name="points"/>, in the crowd's look number <paramref name="look"/>.</summary>
+    public static GameObject Build(string name, int look, OnlookerKit kit, Vector3[] points, float firstPause)
     {
         ArgumentNullException.ThrowIfNull(kit);
         var root = new GameObject(name) { Layer = LAYER };
@@ -39,8 +39,8 @@ public static class SpectatorTemplate
         if (points.Length > 1 && points[1] - points[0] is { } way && (way.X != 0f || way.Z != 0f))
             root.Node.Forward = new Vector3(way.X, 0f, way.Z);
 
-        var looks = SpectatorLooks.All;
-        float scale = SpectatorLooks.Scales[look % SpectatorLooks.Scales.Count];
+        var looks = OnlookerLooks.All;
+        float scale = OnlookerLooks.Scales[look % OnlookerLooks.Scales.Count];
         var model = CharacterModelBuilder.Build(looks[look % looks.Count], LAYER, kit.Meshes, kit.Outfits, fixedOutfit: true);
         model.Node.SetParent(root.Node, keepWorldPose: false);
         model.Node.LocalScale = new Vector3(scale);
@@ -58,10 +58,10 @@ public static class SpectatorTemplate
         // A hole a little wider than the figure, so that two passing keep clear of each other.
         bot._carveSettings = bot._carveSettings with { Radius = CARVE_RADIUS, Height = HEIGHT };
         bot.Configure();
-        var route = root.AddComponent<SpectatorRoute>();
+        var route = root.AddComponent<OnlookerRoute>();
         route._points = points;
         route._firstPause = firstPause;
-        var gait = root.AddComponent<SpectatorGait>();
+        var gait = root.AddComponent<OnlookerGait>();
         // Spread over the idle's cycle by the golden ratio: no two of a crowd start alike.
         gait._idlePhase = look * 0.618034f % 1f;
         gait._referenceSpeed = Characters.Clips.LocomotionPoses.WALK_REFERENCE_SPEED * scale;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ShiftRacer.Game.Content.Characters;
 using ShiftRacer.Game.Content.Courses;
-using ShiftRacer.Game.Content.Race.Spectators;
+using ShiftRacer.Game.Content.Race.Onlookers;
 using ShiftRacer.Game.Content.Scenes;
 using ShiftRacer.Game.Frame;
 using ShiftRacer.Game.Frame.Config;
@@ -24,9 +24,9 @@ using ShiftRacer.Platform.Scenes;
 
 namespace ShiftRacer.Game.Tests.Content.Race;
 
-/// <summary>The walking spectators of the shipped race levels, with the navigation service beside the level as in the game.</summary>
+/// <summary>The walking onlookers of the shipped race levels, with the navigation service beside the level as in the game.</summary>
 [Collection("GameStatics")]
-public sealed class SpectatorTests : IDisposable
+public sealed class OnlookerTests : IDisposable
 {
     private readonly LogRecorder _log = new();
     private string _closestPair = "";
@@ -50,7 +50,7 @@ public sealed class SpectatorTests : IDisposable
         GameStatics.ResetForTests();
         var store = new ResourceStore(CourseFixture.ContentRoot);
         Configs.Resources = store;
-        var app = new AppEnvironment(Path.Combine(Path.GetTempPath(), "shiftracer-spectator-tests"), "English", 1, _log.Log);
+        var app = new AppEnvironment(Path.Combine(Path.GetTempPath(), "shiftracer-onlooker-tests"), "English", 1, _log.Log);
         _engine = new Engine(app, store) { RethrowExceptions = true };
         Debug.Sink = _log.Log;
         var level = CourseFixture.Load(name);
@@ -67,9 +67,9 @@ public sealed class SpectatorTests : IDisposable
         _host.Step(2);
     }
 
-    private List<SpectatorRoute> Spectators()
+    private List<OnlookerRoute> Onlookers()
     {
-        var found = new List<SpectatorRoute>();
+        var found = new List<OnlookerRoute>();
         _engine.FindObjectsOfType(found);
         return found;
     }
@@ -78,24 +78,24 @@ public sealed class SpectatorTests : IDisposable
         _log.Messages(LogLevel.Information).Where(m => m.Contains(" got Position ")).Select(m => m["Log: ".Length..].Split(" got ")[0]).ToHashSet();
 
     /// <summary>
-    /// Steps <paramref name="seconds"/>, keeping the spectators' closest approach to one another, and the
+    /// Steps <paramref name="seconds"/>, keeping the onlookers' closest approach to one another, and the
     /// closest of two standing still at once in <see cref="_closestAtRest"/>.
     /// </summary>
     private float Walk(double seconds)
     {
-        var spectators = Spectators();
+        var onlookers = Onlookers();
         float closest = float.MaxValue;
         for (int frame = 0; frame < seconds * 60; frame++)
         {
             _host.Step();
-            for (int i = 0; i < spectators.Count; i++)
-                for (int j = i + 1; j < spectators.Count; j++)
+            for (int i = 0; i < onlookers.Count; i++)
+                for (int j = i + 1; j < onlookers.Count; j++)
                 {
-                    float d = Vector3.Distance(spectators[i].Node.Position, spectators[j].Node.Position);
-                    if (spectators[i].Bot!.CurrentSpeed == 0f && spectators[j].Bot!.CurrentSpeed == 0f) _closestAtRest = MathF.Min(_closestAtRest, d);
+                    float d = Vector3.Distance(onlookers[i].Node.Position, onlookers[j].Node.Position);
+                    if (onlookers[i].Bot!.CurrentSpeed == 0f && onlookers[j].Bot!.CurrentSpeed == 0f) _closestAtRest = MathF.Min(_closestAtRest, d);
                     if (d >= closest) continue;
                     closest = d;
-                    _closestPair = $"{i + 1} and {j + 1} at {spectators[i].Node.Position} and {spectators[j].Node.Position}";
+                    _closestPair = $"{i + 1} and {j + 1} at {onlookers[i].Node.Position} and {onlookers[j].Node.Position}";
                 }
         }
         return closest;
@@ -103,71 +103,71 @@ public sealed class SpectatorTests : IDisposable
 
     [Theory]
     [MemberData(nameof(RaceLevels))]
-    public void Every_race_level_has_spectators_that_walk_their_points_around_each_other(string name)
+    public void Every_race_level_has_onlookers_that_walk_their_points_around_each_other(string name)
     {
         Load(name);
-        var spectators = Spectators();
-        Assert.Equal(6, spectators.Count);
+        var onlookers = Onlookers();
+        Assert.Equal(6, onlookers.Count);
         var colliders = new List<Collider>();
-        foreach (var spectator in spectators)
+        foreach (var onlooker in onlookers)
         {
-            Assert.Equal(SpectatorTemplate.LAYER, spectator.GameObject.Layer);
-            spectator.GetComponentsInChildren(colliders, includeInactive: true);
+            Assert.Equal(OnlookerTemplate.LAYER, onlooker.GameObject.Layer);
+            onlooker.GetComponentsInChildren(colliders, includeInactive: true);
             Assert.Empty(colliders);
         }
         Assert.True(_engine.GetSystem<NavigationSystem>()!.Mesh!.CellCount > 10_000);
 
         // At the start line only the start's three walk; they meet and pass, and each arrives.
-        var finishers = spectators.Skip(3).Select(s => s.Node.Position).ToArray();
+        var finishers = onlookers.Skip(3).Select(s => s.Node.Position).ToArray();
         float closest = Walk(14);
-        Assert.Equal(["Spectator 1", "Spectator 2", "Spectator 3"], Arrived().Order());
-        Assert.Equal(finishers, spectators.Skip(3).Select(s => s.Node.Position));
+        Assert.Equal(["Onlooker 1", "Onlooker 2", "Onlooker 3"], Arrived().Order());
+        Assert.Equal(finishers, onlookers.Skip(3).Select(s => s.Node.Position));
 
         // With the player at the finish the others walk too.
         _course.Player.Node.Position = new Vector3(0f, _course.Layout.FinishGround, _course.Layout.FinishLineZ + 1f);
         closest = MathF.Min(closest, Walk(14));
-        Assert.Equal(["Spectator 1", "Spectator 2", "Spectator 3", "Spectator 4", "Spectator 5", "Spectator 6"], Arrived().Order());
+        Assert.Equal(["Onlooker 1", "Onlooker 2", "Onlooker 3", "Onlooker 4", "Onlooker 5", "Onlooker 6"], Arrived().Order());
         // Each keeps outside the others' holes (0.35 m and the agent radius), to within the surface's cells.
-        Assert.True(closest > 0.5f, $"two spectators came {closest} m close ({_closestPair})");
+        Assert.True(closest > 0.5f, $"two onlookers came {closest} m close ({_closestPair})");
         // Standing, two keep a clear gap between them: a figure with its arms is half a metre wide.
-        Assert.True(_closestAtRest > 0.75f, $"two spectators stood {_closestAtRest} m apart");
-        Assert.Matches(@"^Log: Spectator 4 got Position <-4\.45, -?[0-9.]+, [0-9.]+>$", _log.Messages(LogLevel.Information).First(m => m.Contains("Spectator 4")));
+        Assert.True(_closestAtRest > 0.75f, $"two onlookers stood {_closestAtRest} m apart");
+        Assert.Matches(@"^Log: Onlooker 4 got Position <-4\.45, -?[0-9.]+, [0-9.]+>$", _log.Messages(LogLevel.Information).First(m => m.Contains("Onlooker 4")));
     }
 
     [Fact]
-    public void Spectators_are_figures_of_the_cast_in_looks_of_their_own_that_stand_idle_and_walk_facing_their_way()
+    public void Onlookers_are_figures_of_the_cast_in_looks_of_their_own_that_stand_idle_and_walk_facing_their_way()
     {
         Load("level-1");
-        var spectators = Spectators();
+        var onlookers = Onlookers();
         var racerBodies = CharacterPalette.Rivals.Append(CharacterPalette.Player).Select(l => l.Body).ToHashSet();
         var tables = new HashSet<Texture?>();
         var playerHead = _course.Player.GetComponentInChildren<Animator>()!.GetBoneNode(HumanBone.Head)!.Position.Y - _course.Player.Node.Position.Y;
         var block = new MaterialPropertyBlock();
-        foreach (var spectator in spectators)
+        foreach (var onlooker in onlookers)
         {
-            var animator = spectator.GetComponentInChildren<Animator>()!;
+            var animator = onlooker.GetComponentInChildren<Animator>()!;
             Assert.NotNull(animator.GetBoneNode(HumanBone.Head));
-            Assert.True(animator.GetCurrentStateInfo().IsName(CharacterAnimatorControllers.IDLE), spectator.Name);
-            // Nothing on a spectator draws a random number or sets its table again every frame.
-            Assert.Null(spectator.GetComponentInChildren<IdlePhase>(includeInactive: true));
-            Assert.Null(spectator.GetComponentInChildren<LUTRenderer>(includeInactive: true));
+            Assert.True(animator.GetCurrentStateInfo().IsName(CharacterAnimatorControllers.IDLE), onlooker.Name);
+            // Nothing on an onlooker draws a random number or sets its table again every frame.
+            Assert.Null(onlooker.GetComponentInChildren<IdlePhase>(includeInactive: true));
+            Assert.Null(onlooker.GetComponentInChildren<LUTRenderer>(includeInactive: true));
             var renderers = new List<MeshRenderer>();
-            spectator.GetComponentsInChildren(renderers, includeInactive: true);
-            Assert.True(renderers.Count >= 15, $"{spectator.Name} has {renderers.Count} parts");
-            foreach (var renderer in renderers) Assert.Equal(SpectatorTemplate.LAYER, renderer.GameObject.Layer);
+            onlooker.GetComponentsInChildren(renderers, includeInactive: true);
+            Assert.True(renderers.Count >= 15, $"{onlooker.Name} has {renderers.Count} parts");
+            foreach (var renderer in renderers) Assert.Equal(OnlookerTemplate.LAYER, renderer.GameObject.Layer);
             renderers[0].GetPropertyBlock(block);
             tables.Add(block.GetTexture(Material.MainTextureProperty));
             // As tall as a racer, give or take a few per cent.
-            var head = animator.GetBoneNode(HumanBone.Head)!.Position.Y - spectator.Node.Position.Y;
+            var head = animator.GetBoneNode(HumanBone.Head)!.Position.Y - onlooker.Node.Position.Y;
             Assert.InRange(head / playerHead, 0.92f, 1.08f);
         }
-        Assert.Equal(spectators.Count, tables.Count);
+        Assert.Equal(onlookers.Count, tables.Count);
         Assert.DoesNotContain(null, tables);
-        Assert.All(SpectatorLooks.All, look => Assert.DoesNotContain(look.Body, racerBodies));
+        Assert.All(OnlookerLooks.All, look => Assert.DoesNotContain(look.Body, racerBodies));
 
         // The first walks off towards its second point: it plays the walk while it goes, faces its way, and
         // stands idle again on arrival.
-        var first = spectators[0];
+        var first = onlookers[0];
         var firstAnimator = first.GetComponentInChildren<Animator>()!;
         bool walked = false;
         var last = first.Node.Position;
@@ -188,31 +188,31 @@ public sealed class SpectatorTests : IDisposable
     }
 
     [Fact]
-    public void A_spectator_between_the_camera_and_the_player_is_hidden_until_it_is_out_of_the_way()
+    public void A_onlooker_between_the_camera_and_the_player_is_hidden_until_it_is_out_of_the_way()
     {
         Load("level-1");
-        var spectator = Spectators()[0];
-        spectator.Bot!.Enabled = false;
-        var renderer = spectator.GetComponentInChildren<MeshRenderer>()!;
+        var onlooker = Onlookers()[0];
+        onlooker.Bot!.Enabled = false;
+        var renderer = onlooker.GetComponentInChildren<MeshRenderer>()!;
         var eye = Camera.FindMain(_engine)!.Node.Position;
         var player = _course.Player.Node.Position;
         _host.Step();
         Assert.True(renderer.Enabled);
 
-        var between = Vector3.Lerp(eye, player + new Vector3(0f, 0.8f, 0f), 0.7f) - new Vector3(0f, SpectatorCrowd.MIDDLE_HEIGHT, 0f);
-        spectator.Node.Position = between;
+        var between = Vector3.Lerp(eye, player + new Vector3(0f, 0.8f, 0f), 0.7f) - new Vector3(0f, OnlookerCrowd.MIDDLE_HEIGHT, 0f);
+        onlooker.Node.Position = between;
         _host.Step();
         Assert.False(renderer.Enabled);
-        spectator.Node.Position = between + new Vector3(3f, 0f, 0f);
+        onlooker.Node.Position = between + new Vector3(3f, 0f, 0f);
         _host.Step();
         Assert.True(renderer.Enabled);
     }
 
     [Fact]
-    public void The_tutorial_has_no_spectators()
+    public void The_tutorial_has_no_onlookers()
     {
         Load(LevelScene.TUTORIAL_FILE, tutorial: true);
-        Assert.Empty(Spectators());
+        Assert.Empty(Onlookers());
     }
 
     public void Dispose() => GameStatics.ResetForTests();

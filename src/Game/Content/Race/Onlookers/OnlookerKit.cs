@@ -4,25 +4,25 @@ using ShiftRacer.Game.Content.Characters.Modelling;
 using ShiftRacer.Platform.Animation;
 using ShiftRacer.Platform.Resources;
 
-namespace ShiftRacer.Game.Content.Race.Spectators;
+namespace ShiftRacer.Game.Content.Race.Onlookers;
 
-/// <summary>What a level's spectators share: the racers' part meshes and outfit material, and one controller.</summary>
-public sealed class SpectatorKit
+/// <summary>What a level's onlookers share: the racers' part meshes and outfit material, and one controller.</summary>
+public sealed class OnlookerKit
 {
     /// <summary>A kit of its own (tests and benches); a level takes the engine's meshes and tables.</summary>
-    public SpectatorKit() : this(new CharacterMeshes(), new OutfitTables())
+    public OnlookerKit() : this(new CharacterMeshes(), new OutfitTables())
     {
     }
 
-    public SpectatorKit(ResourceStore store) : this(CharacterMeshes.For(store), OutfitTables.For(store))
+    public OnlookerKit(ResourceStore store) : this(CharacterMeshes.For(store), OutfitTables.For(store))
     {
     }
 
-    private SpectatorKit(CharacterMeshes meshes, OutfitTables outfits)
+    private OnlookerKit(CharacterMeshes meshes, OutfitTables outfits)
     {
         Meshes = meshes;
         Outfits = outfits;
-        Controller = CharacterAnimatorControllers.CreateSpectator(new CharacterClips());
+        Controller = CharacterAnimatorControllers.CreateOnlooker(new CharacterClips());
     }
 
     public CharacterMeshes Meshes { get; }

@@ -8,36 +8,36 @@ using ShiftRacer.Platform.Graphics;
 namespace ShiftRacer.Game.Race;
 
 /// <summary>
-/// The level's walking spectators: when the level starts it has the navigation surface baked and sends
-/// every <see cref="SpectatorRoute"/> below it on its way. Only the spectators within
+/// The level's walking onlookers: when the level starts it has the navigation surface baked and sends
+/// every <see cref="OnlookerRoute"/> below it on its way. Only the onlookers within
 /// <see cref="ACTIVE_RANGE"/> of the player along the course walk (the others wait where they are, too far
 /// away to be told apart, their animation paused), and each frame those that stand between the camera and the player's character
 /// are hidden, so that they never cover the player.
 /// </summary>
 /// <remarks>
-/// The spectators take no part in the race: they have no colliders, draw no random numbers and walk on
+/// The onlookers take no part in the race: they have no colliders, draw no random numbers and walk on
 /// the surface only, which the racers never read. In the middle of a race none of them walks.
 /// </remarks>
-public sealed class SpectatorCrowd : Behaviour
+public sealed class OnlookerCrowd : Behaviour
 {
-    /// <summary>Metres around a spectator's middle that a line of sight to the player must keep clear.</summary>
+    /// <summary>Metres around an onlooker's middle that a line of sight to the player must keep clear.</summary>
     public const float SIGHT_CLEARANCE = 0.7f;
 
-    /// <summary>Height of a spectator's middle above its feet.</summary>
+    /// <summary>Height of an onlooker's middle above its feet.</summary>
     public const float MIDDLE_HEIGHT = 0.6f;
 
-    /// <summary>Metres along the course from the player within which spectators walk.</summary>
+    /// <summary>Metres along the course from the player within which onlookers walk.</summary>
     public const float ACTIVE_RANGE = 35f;
 
     private static readonly float[] PlayerHeights = [0.1f, 0.8f, 1.5f];
 
-    private readonly List<SpectatorRoute> _routes = new();
+    private readonly List<OnlookerRoute> _routes = new();
     private readonly List<MeshRenderer> _renderers = new();
     private MeshRenderer[][] _looks = Array.Empty<MeshRenderer[]>();
     private Animator?[] _animators = Array.Empty<Animator?>();
     private Player? _player;
 
-    public IReadOnlyList<SpectatorRoute> Routes => _routes;
+    public IReadOnlyList<OnlookerRoute> Routes => _routes;
 
     protected override void Start()
     {

@@ -12,7 +12,7 @@ namespace ShiftRacer.Game.Race;
 /// An agent is never sent to where it stands: its own hole covers that point, and the nearest point of
 /// the surface to it would be anywhere on the hole's rim.
 /// </remarks>
-public sealed class SpectatorRoute : Behaviour
+public sealed class OnlookerRoute : Behaviour
 {
     /// <summary>Scene data: the points walked to, in order, then round again.</summary>
     public Vector3[] _points = Array.Empty<Vector3>();

@@ -4,24 +4,24 @@ using ShiftRacer.Game.Race;
 using ShiftRacer.Platform.Animation;
 using ShiftRacer.Platform.Core;
 
-namespace ShiftRacer.Game.Content.Race.Spectators;
+namespace ShiftRacer.Game.Content.Race.Onlookers;
 
 /// <summary>
-/// Plays a spectator's model by its <see cref="Bot"/>: idle while it stands, the walk while it goes (faster
+/// Plays an onlooker's model by its <see cref="Bot"/>: idle while it stands, the walk while it goes (faster
 /// or slower by its speed, so the feet keep to the ground). The idle starts at <see cref="_idlePhase"/>, a
-/// fixed point of its cycle per spectator, so a crowd does not breathe in step and no random number is drawn.
+/// fixed point of its cycle per onlooker, so a crowd does not breathe in step and no random number is drawn.
 /// </summary>
-public sealed class SpectatorGait : Behaviour
+public sealed class OnlookerGait : Behaviour
 {
     private static readonly int WALKING = Animator.StringToHash(CharacterParameters.WALKING);
 
-    /// <summary>Speed (metres per second) above which the spectator walks rather than stands.</summary>
+    /// <summary>Speed (metres per second) above which the onlooker walks rather than stands.</summary>
     public const float WALK_FROM = 0.15f;
 
     /// <summary>Scene data: where in its cycle the idle starts (0 to 1).</summary>
     public float _idlePhase;
 
-    /// <summary>Scene data: the walk's speed without sliding, for this spectator's size.</summary>
+    /// <summary>Scene data: the walk's speed without sliding, for this onlooker's size.</summary>
     public float _referenceSpeed = LocomotionPoses.WALK_REFERENCE_SPEED;
 
     private Bot? _bot;
