@@ -34,12 +34,6 @@ public sealed class DebugOverlayTests : IDisposable
 
     public void Dispose() => Directory.Delete(_data, recursive: true);
 
-    private static bool Near(byte r, byte g, byte b, Color c, int tolerance) =>
-        Math.Abs(r - c.R8) <= tolerance && Math.Abs(g - c.G8) <= tolerance && Math.Abs(b - c.B8) <= tolerance;
-
-    private static int CountIn(RgbImage picture, ScreenRect rect, Func<byte, byte, byte, bool> match) =>
-        Pixels.Count(picture, (int)rect.X, (int)rect.Y, (int)(rect.X + rect.Width), (int)(rect.Y + rect.Height), match);
-
     [Fact]
     public void The_console_shows_an_error_line_in_its_colour_and_the_monitor_draws_its_graphs()
     {
@@ -70,8 +64,8 @@ public sealed class DebugOverlayTests : IDisposable
             return host.Step(FRAME, capture: true)!;
         });
 
-        Assert.True(CountIn(picture, line, (r, g, b) => Near(r, g, b, ErrorColour, 50)) >= 20, "no error-coloured text on the newest line");
-        Assert.True(CountIn(picture, graph, (r, g, b) => Near(r, g, b, GraphColour, 40)) >= 20, "no frame-rate graph");
+        Assert.True(Pixels.CountIn(picture, line, (r, g, b) => Pixels.Near(r, g, b, ErrorColour, 50)) >= 20, "no error-coloured text on the newest line");
+        Assert.True(Pixels.CountIn(picture, graph, (r, g, b) => Pixels.Near(r, g, b, GraphColour, 40)) >= 20, "no frame-rate graph");
         // The console's panel darkens what lies behind it.
         var (pr, pg, pb) = picture[(int)(panel.X + panel.Width - 12), (int)(panel.Y + panel.Height - 12)];
         Assert.True(pr + pg + pb < 3 * 90, $"the console's panel is not dark: ({pr}, {pg}, {pb})");

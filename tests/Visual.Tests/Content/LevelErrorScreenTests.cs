@@ -34,12 +34,6 @@ public sealed class LevelErrorScreenTests : IDisposable
         Directory.Delete(_content, recursive: true);
     }
 
-    private static bool Near(byte r, byte g, byte b, Color c, int tolerance) =>
-        Math.Abs(r - c.R8) <= tolerance && Math.Abs(g - c.G8) <= tolerance && Math.Abs(b - c.B8) <= tolerance;
-
-    private static int CountIn(RgbImage picture, ScreenRect rect, Func<byte, byte, byte, bool> match) =>
-        Pixels.Count(picture, (int)rect.X, (int)rect.Y, (int)(rect.X + rect.Width), (int)(rect.Y + rect.Height), match);
-
     [Fact]
     public void The_card_shows_the_problem_over_everything_with_a_red_title_and_close_button()
     {
@@ -75,12 +69,12 @@ public sealed class LevelErrorScreenTests : IDisposable
             return host.Step(FRAME, capture: true)!;
         });
 
-        Assert.True(CountIn(picture, title, (r, g, b) => Near(r, g, b, Red, 40)) >= 50, "no red title on the card");
-        Assert.True(CountIn(picture, close, (r, g, b) => Near(r, g, b, Red, 40)) > close.Width * close.Height / 3, "no red close button");
+        Assert.True(Pixels.CountIn(picture, title, (r, g, b) => Pixels.Near(r, g, b, Red, 40)) >= 50, "no red title on the card");
+        Assert.True(Pixels.CountIn(picture, close, (r, g, b) => Pixels.Near(r, g, b, Red, 40)) > close.Width * close.Height / 3, "no red close button");
         // The title screen waits under the card: none of its start button shows through.
-        int plain = CountIn(picture, start, (r, g, b) => Near(r, g, b, Navy, 6) || Near(r, g, b, Card, 6));
+        int plain = Pixels.CountIn(picture, start, (r, g, b) => Pixels.Near(r, g, b, Navy, 6) || Pixels.Near(r, g, b, Card, 6));
         Assert.True(plain >= start.Width * start.Height * 0.9f, $"the title screen shows through the card ({plain} plain pixels of {start.Width * start.Height})");
         var (cr, cg, cb) = picture[(int)(card.X + 30), (int)(card.Y + card.Height / 2)];
-        Assert.True(Near(cr, cg, cb, Card, 12), $"the card is not light: ({cr}, {cg}, {cb})");
+        Assert.True(Pixels.Near(cr, cg, cb, Card, 12), $"the card is not light: ({cr}, {cg}, {cb})");
     }
 }

@@ -34,9 +34,6 @@ public sealed class HostFrameTests
         return host;
     }
 
-    private static bool Near(byte r, byte g, byte b, Color c, int tolerance) =>
-        Math.Abs(r - c.R8) <= tolerance && Math.Abs(g - c.G8) <= tolerance && Math.Abs(b - c.B8) <= tolerance;
-
     [Fact]
     public void TheHostDrawsTheMainCameraViewAndTheUiOfTheEngineFrame()
     {
@@ -141,7 +138,7 @@ public sealed class HostFrameTests
 
         var box = _scene.BoxInPicture(Height);
         Pixels.AssertColor(card, 3, Height - 3, HostOverlay.CardBackground, tolerance: 0);
-        Assert.Equal(0, Pixels.Count(card, 0, 0, Width, Height, (r, g, b) => Near(r, g, b, HostScene.BoxColour, 3) || Near(r, g, b, HostScene.ButtonColour, 3)));
+        Assert.Equal(0, Pixels.Count(card, 0, 0, Width, Height, (r, g, b) => Pixels.Near(r, g, b, HostScene.BoxColour, 3) || Pixels.Near(r, g, b, HostScene.ButtonColour, 3)));
         Pixels.AssertColor(card, (int)close.X + 2, (int)close.Y + 2, HostOverlay.CloseBackground, tolerance: 0);
         Assert.True(Pixels.Count(card, (int)close.X, (int)close.Y, (int)close.Right, (int)close.Bottom, (r, g, b) => r < 100) > 10, "no × on the close control");
         Assert.False(sdk.IsShowingInterstitial);

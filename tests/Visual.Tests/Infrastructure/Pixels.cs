@@ -1,5 +1,6 @@
 using ShiftRacer.Platform.Mathematics;
 using ShiftRacer.Platform.Raylib.Rendering;
+using ShiftRacer.Platform.Rendering.Ui;
 
 namespace ShiftRacer.Visual.Tests.Infrastructure;
 
@@ -9,9 +10,16 @@ public static class Pixels
     public static void AssertColor(RgbImage image, int x, int y, Color expected, int tolerance = 3)
     {
         var (r, g, b) = image[x, y];
-        bool close = Math.Abs(r - expected.R8) <= tolerance && Math.Abs(g - expected.G8) <= tolerance && Math.Abs(b - expected.B8) <= tolerance;
-        Assert.True(close, $"pixel ({x}, {y}) is ({r}, {g}, {b}), expected ({expected.R8}, {expected.G8}, {expected.B8}) ± {tolerance}");
+        Assert.True(Near(r, g, b, expected, tolerance), $"pixel ({x}, {y}) is ({r}, {g}, {b}), expected ({expected.R8}, {expected.G8}, {expected.B8}) ± {tolerance}");
     }
+
+    /// <summary>Whether the channels are within <paramref name="tolerance"/> of <paramref name="c"/>'s on every channel.</summary>
+    public static bool Near(byte r, byte g, byte b, Color c, int tolerance) =>
+        Math.Abs(r - c.R8) <= tolerance && Math.Abs(g - c.G8) <= tolerance && Math.Abs(b - c.B8) <= tolerance;
+
+    /// <summary>How many pixels inside <paramref name="rect"/> (draw-list pixels, origin top-left) match.</summary>
+    public static int CountIn(RgbImage image, ScreenRect rect, Func<byte, byte, byte, bool> match) =>
+        Count(image, (int)rect.X, (int)rect.Y, (int)(rect.X + rect.Width), (int)(rect.Y + rect.Height), match);
 
     public static int Count(RgbImage image, int x0, int y0, int x1, int y1, Func<byte, byte, byte, bool> match)
     {
